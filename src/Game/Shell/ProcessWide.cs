@@ -1,0 +1,23 @@
+using Wildshot.Game.Ads;
+using Wildshot.Game.Menus;
+
+namespace Wildshot.Game.Shell;
+
+/// <summary>
+/// The process-wide references and the values carried between scenes. They live for the whole run; tests
+/// that start a fresh game put them back to their start values through <see cref="Reset"/>.
+/// </summary>
+public static class ProcessWide
+{
+    public static void Reset()
+    {
+        AdsControl.Instance = null;
+        mode_Selection._instance = null;
+        gamemenumanager.instance = null;
+        LevelSelectionHandler.levelIndex = 0;
+        gun_selection.gunIndex = 0;
+        gamemenumanager.levelnum = 0;
+        gamemenumanager.modenum = 0;
+        gamemenumanager.BattleMode = 0;
+    }
+}

@@ -1,0 +1,32 @@
+using Wildshot.Game.Scenes;
+using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Scenes;
+
+namespace Wildshot.Game.Shell;
+
+/// <summary>The game as the hosts see it: its scene catalogue and its one-time set-up of a new engine.</summary>
+public static class WildshotGame
+{
+    public static SceneCatalogue CreateCatalogue()
+    {
+        var catalogue = new SceneCatalogue()
+            .Add(SceneTable.StartupIndex, SceneTable.Startup, StartupScene.Build)
+            .Add(SceneTable.MainMenuIndex, SceneTable.MainMenu, PlaceholderScene.MainMenu)
+            .Add(SceneTable.CareerIndex, SceneTable.Career, PlaceholderScene.Titled("Career", "Hunt deer, boar and more, level by level."))
+            .Add(SceneTable.FreeModeIndex, SceneTable.FreeMode, PlaceholderScene.Titled("Free hunt", "Roam the forest with no target."))
+            .Add(SceneTable.DinoIndex, SceneTable.Dino, PlaceholderScene.Titled("Dinosaurs", "Raptors and worse."))
+            .Add(SceneTable.MixIndex, SceneTable.Mix, PlaceholderScene.Titled("Wild mix", "A bit of everything that bites."))
+            .Add(SceneTable.GiantMonsterIndex, SceneTable.GiantMonster, PlaceholderScene.Titled("Giant monster", "It towers over the trees."))
+            .Add(-1, SceneTable.BattleMenu, PlaceholderScene.Titled("Battle menu", "Wave fights, single player or versus."));
+        for (var i = 0; i < SceneTable.BattleScenes.Count; i++)
+            catalogue.Add(-1, SceneTable.BattleScenes[i], PlaceholderScene.Titled($"Battle {i + 1}", "Hold out against the waves."));
+        return catalogue;
+    }
+
+    /// <summary>Prepares a new engine for the game: the process-wide values start fresh.</summary>
+    public static void Configure(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ProcessWide.Reset();
+    }
+}

@@ -1,0 +1,23 @@
+using Wildshot.Game.Ads;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Scheduling;
+
+namespace Wildshot.Game.Shell;
+
+/// <summary>Closes its overlay 3 real seconds after it is shown and brings the standard banner back.</summary>
+public sealed class setLoadingFalse : Component
+{
+    protected override void OnEnable() => StartRoutine(nameof(setLoadingFalseFunction), setLoadingFalseFunction());
+
+    private IEnumerator<Wait> setLoadingFalseFunction()
+    {
+        yield return Wait.RealSeconds(3f);
+        if (Store.GetInt(StoreKeys.RemoveAds) != 1 && AdsControl.Instance is { } ads && ads.GameObject.IsAlive)
+        {
+            ads.closeBannerBig();
+            ads.ShowBanner();
+        }
+
+        GameObject.SetActive(false);
+    }
+}

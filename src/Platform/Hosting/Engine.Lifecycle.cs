@@ -1,0 +1,228 @@
+using System.Reflection;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Platform.Hosting;
+
+// When objects and components join, wake, enable, disable and leave the live world. A set of objects that
+// becomes active together (a scene going live, a parent activated) first has every new component woken,
+// then every one enabled, in scene order, so Awake of the whole set runs before any OnEnable.
+public sealed partial class Engine
+{
+    internal void ObjectCreated(SceneObject obj)
+    {
+        obj.IsLive = true;
+        obj.RefreshActiveInHierarchy();
+    }
+
+    internal void ComponentAdded(Component component)
+    {
+        Register(component);
+        Wake(component);
+        Sync(component);
+    }
+
+    internal void ComponentEnabledChanged(Component component)
+    {
+        if (component.GameObject.IsLive)
+            Sync(component);
+    }
+
+    internal void ActivationChanged(SceneObject obj)
+    {
+        var changed = RentList();
+        obj.RefreshActiveInHierarchy(changed);
+        var anyDeactivated = false;
+        foreach (var o in changed)
+        {
+            if (!o.ActiveInHierarchy)
+            {
+                anyDeactivated = true;
+                continue;
+            }
+
+            foreach (var component in o.Components)
+                Wake(component);
+        }
+
+        foreach (var o in changed)
+        {
+            foreach (var component in o.Components)
+                Sync(component);
+        }
+
+        if (anyDeactivated)
+            Routines.StopInactive();
+        ReturnList(changed);
+    }
+
+    internal void GoLive(Scene scene)
+    {
+        scene.IsLive = true;
+        var count = scene.Objects.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var obj = scene.Objects[i];
+            obj.IsLive = true;
+            if (obj.Transform.Parent is null)
+                obj.RefreshActiveInHierarchy();
+            foreach (var component in obj.Components)
+                Register(component);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            foreach (var component in scene.Objects[i].Components)
+                Wake(component);
+        }
+
+        for (var i = 0; i < count; i++)
+        {
+            foreach (var component in scene.Objects[i].Components)
+                Sync(component);
+        }
+    }
+
+    internal void DestroyScene(Scene scene)
+    {
+        var roots = RentList();
+        foreach (var obj in scene.Objects)
+        {
+            if (obj.Transform.Parent is null)
+                roots.Add(obj);
+        }
+
+        foreach (var root in roots)
+            DestroyNow(root);
+        ReturnList(roots);
+        scene.IsLive = false;
+        _destroyQueue.RemoveAll(static o => !o.IsAlive);
+        RemoveDestroyed();
+    }
+
+    internal void MarkForDestroy(SceneObject obj)
+    {
+        if (!obj.IsAlive || obj.IsMarkedForDestroy)
+            return;
+        obj.IsMarkedForDestroy = true;
+        if (obj.IsLive)
+            _destroyQueue.Add(obj);
+        else
+            DestroyNow(obj);
+    }
+
+    internal void KeepAcrossLoads(SceneObject obj)
+    {
+        if (!obj.IsAlive || obj.Scene == Scenes.KeptScene)
+            return;
+        obj.Transform.SetParent(null);
+        Move(obj);
+
+        void Move(SceneObject o)
+        {
+            o.Scene.Remove(o);
+            o.Scene = Scenes.KeptScene;
+            Scenes.KeptScene.Add(o);
+            foreach (var child in o.Transform.Children)
+                Move(child.GameObject);
+        }
+    }
+
+    private void DestroyNow(SceneObject root)
+    {
+        if (!root.IsAlive)
+            return;
+        var subtree = RentList();
+        Collect(root);
+        foreach (var obj in subtree)
+        {
+            foreach (var component in obj.Components)
+            {
+                if (component.IsEnabledLive)
+                {
+                    component.IsEnabledLive = false;
+                    Call(component, Hook.OnDisable);
+                }
+            }
+        }
+
+        foreach (var obj in subtree)
+        {
+            foreach (var component in obj.Components)
+            {
+                if (component.HasAwoken)
+                    Call(component, Hook.OnDestroy);
+            }
+        }
+
+        root.Transform.DetachAll();
+        foreach (var obj in subtree)
+        {
+            obj.MarkDead();
+            obj.Scene.Remove(obj);
+        }
+
+        ReturnList(subtree);
+        _listsDirty = true;
+
+        void Collect(SceneObject obj)
+        {
+            subtree.Add(obj);
+            foreach (var child in obj.Transform.Children)
+                Collect(child.GameObject);
+        }
+    }
+
+    private void Register(Component component)
+    {
+        var hooks = HooksByType.GetOrAdd(component.GetType(), static type => new HookSet(
+            Overrides(type, nameof(Component.Update), Type.EmptyTypes),
+            Overrides(type, nameof(Component.OnGUI), [typeof(IGui)])));
+        if (hooks.Update)
+            _updaters.Add(component);
+        if (hooks.Gui)
+            _guiDrawers.Add(component);
+        if (component is Canvas canvas)
+            _canvases.Add(canvas);
+    }
+
+    private void Wake(Component component)
+    {
+        if (component.HasAwoken || !component.GameObject.ActiveInHierarchy || !component.GameObject.IsAlive)
+            return;
+        component.HasAwoken = true;
+        Call(component, Hook.Awake);
+    }
+
+    private void Sync(Component component)
+    {
+        var shouldRun = component.IsActiveAndEnabled && component.GameObject.IsLive && component.HasAwoken;
+        if (shouldRun && !component.IsEnabledLive)
+        {
+            component.IsEnabledLive = true;
+            Call(component, Hook.OnEnable);
+            if (!component.HasStarted && !component.IsQueuedForStart)
+            {
+                component.IsQueuedForStart = true;
+                _startQueue.Add(component);
+            }
+        }
+        else if (!shouldRun && component.IsEnabledLive)
+        {
+            component.IsEnabledLive = false;
+            Call(component, Hook.OnDisable);
+        }
+    }
+
+    private static bool Overrides(Type type, string hook, Type[] parameters) =>
+        type.GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters)?.DeclaringType
+            != typeof(Component);
+
+    private List<SceneObject> RentList() => _scratchLists.Count > 0 ? _scratchLists.Pop() : new List<SceneObject>();
+
+    private void ReturnList(List<SceneObject> list)
+    {
+        list.Clear();
+        _scratchLists.Push(list);
+    }
+}

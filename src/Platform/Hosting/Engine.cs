@@ -1,0 +1,259 @@
+using System.Collections.Concurrent;
+using Wildshot.Platform.Audio;
+using Wildshot.Platform.Input;
+using Wildshot.Platform.Logging;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Scheduling;
+using Wildshot.Platform.Services;
+using Wildshot.Platform.Storage;
+using Wildshot.Platform.Time;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Platform.Hosting;
+
+/// <summary>
+/// The running game world and its frame loop. One frame: the clock advances; a pending immediate load
+/// swaps the scene; UI pointer input is handled; Start runs for components that have not started; Update
+/// runs; due routines resume; due delayed calls run; asynchronous loads advance; destroyed objects are
+/// removed. Hosts render after <see cref="Frame"/> and call <see cref="RunGui"/>.
+/// </summary>
+public sealed partial class Engine
+{
+    private static readonly ConcurrentDictionary<Type, HookSet> HooksByType = new();
+
+    private readonly List<Component> _updaters = new();
+    private readonly List<Component> _guiDrawers = new();
+    private readonly List<Component> _startQueue = new();
+    private readonly List<Canvas> _canvases = new();
+    private readonly List<SceneObject> _destroyQueue = new();
+    private readonly Stack<List<SceneObject>> _scratchLists = new();
+    private bool _listsDirty;
+
+    public Engine(SceneCatalogue catalogue, SettingsStore store, DebugLog log, PlatformServices? platform = null, int seed = 0)
+    {
+        Store = store;
+        Log = log;
+        Platform = platform ?? new PlatformServices(log);
+        Random = new GameRandom(seed);
+        Scenes = new SceneService(this, catalogue);
+        Routines = new RoutineScheduler(this);
+        DelayedCalls = new DelayedCallScheduler(this);
+        Ui = new UiEventSystem(this, _canvases);
+    }
+
+    public GameClock Clock { get; } = new();
+
+    public SettingsStore Store { get; }
+
+    public DebugLog Log { get; }
+
+    public InputState Input { get; } = new();
+
+    public PlatformServices Platform { get; }
+
+    public GameRandom Random { get; }
+
+    public AudioSystem Audio { get; } = new();
+
+    public SceneService Scenes { get; }
+
+    public RoutineScheduler Routines { get; }
+
+    public DelayedCallScheduler DelayedCalls { get; }
+
+    public UiEventSystem Ui { get; }
+
+    /// <summary>Canvases of live objects, in the order they were added.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
+
+    /// <summary>When true a hook that throws stops the frame (tests); otherwise it is logged and play goes on.</summary>
+    public bool RethrowFaults { get; set; }
+
+    /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
+    public void Frame(float unscaledDelta)
+    {
+        Clock.Advance(unscaledDelta);
+        Scenes.ApplyPendingImmediate();
+        Ui.HandlePointer();
+        RunStarts();
+        RunUpdates();
+        Routines.ResumeDue();
+        DelayedCalls.RunDue();
+        Scenes.AdvanceAsync();
+        RemoveDestroyed();
+    }
+
+    /// <summary>One immediate-mode GUI pass over every active component that draws one.</summary>
+    public void RunGui(IGui gui)
+    {
+        var count = _guiDrawers.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _guiDrawers[i];
+            if (!component.HasStarted || !component.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                component.OnGUI(gui);
+            }
+            catch (Exception e) when (Tolerate(component, nameof(Component.OnGUI), e))
+            {
+            }
+        }
+    }
+
+    /// <summary>The first live object with this name that is active in the scene.</summary>
+    public SceneObject? Find(string name) => FindObject(name, includeInactive: false);
+
+    public SceneObject? FindObject(string name, bool includeInactive)
+    {
+        return Search(Scenes.ActiveScene) ?? Search(Scenes.KeptScene);
+
+        SceneObject? Search(Scene scene)
+        {
+            foreach (var obj in scene.Objects)
+            {
+                if (obj.IsAlive && obj.Name == name && (includeInactive || obj.ActiveInHierarchy))
+                    return obj;
+            }
+
+            return null;
+        }
+    }
+
+    /// <summary>Adds every live component of type <typeparamref name="T"/> to <paramref name="results"/>.</summary>
+    public void FindComponents<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        Collect(Scenes.ActiveScene);
+        Collect(Scenes.KeptScene);
+
+        void Collect(Scene scene)
+        {
+            foreach (var obj in scene.Objects)
+            {
+                if (!obj.IsAlive || (!includeInactive && !obj.ActiveInHierarchy))
+                    continue;
+                foreach (var component in obj.Components)
+                {
+                    if (component is T match)
+                        results.Add(match);
+                }
+            }
+        }
+    }
+
+    public T? FindComponent<T>(bool includeInactive = false)
+        where T : class
+    {
+        var found = new List<T>();
+        FindComponents(found, includeInactive);
+        return found.Count > 0 ? found[0] : null;
+    }
+
+    /// <summary>Logs a fault of a component's hook, or lets it through when faults are rethrown.</summary>
+    internal bool Tolerate(Component component, string hook, Exception e) =>
+        Tolerate($"{component.GameObject.Name}/{component.GetType().Name}.{hook}", e);
+
+    internal bool Tolerate(string subject, Exception e)
+    {
+        if (RethrowFaults)
+            return false;
+        Log.LogError($"{subject} threw {e.GetType().Name}: {e.Message}");
+        return true;
+    }
+
+    private void RunStarts()
+    {
+        var count = _startQueue.Count;
+        if (count == 0)
+            return;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _startQueue[i];
+            component.IsQueuedForStart = false;
+            if (component.HasStarted || !component.IsActiveAndEnabled || component.GameObject.IsMarkedForDestroy)
+                continue;
+            component.HasStarted = true;
+            Call(component, Hook.Start);
+        }
+
+        _startQueue.RemoveRange(0, count);
+    }
+
+    private void RunUpdates()
+    {
+        var count = _updaters.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var component = _updaters[i];
+            if (component.HasStarted && component.IsActiveAndEnabled)
+                Call(component, Hook.Update);
+        }
+    }
+
+    private void RemoveDestroyed()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var obj = _destroyQueue[^1];
+            _destroyQueue.RemoveAt(_destroyQueue.Count - 1);
+            DestroyNow(obj);
+        }
+
+        if (!_listsDirty)
+            return;
+        _listsDirty = false;
+        _updaters.RemoveAll(static c => !c.GameObject.IsAlive);
+        _guiDrawers.RemoveAll(static c => !c.GameObject.IsAlive);
+        _startQueue.RemoveAll(static c => !c.GameObject.IsAlive);
+        _canvases.RemoveAll(static c => !c.GameObject.IsAlive);
+        Routines.StopInactive();
+        DelayedCalls.DropDead();
+    }
+
+    private void Call(Component component, Hook hook)
+    {
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Awake:
+                    component.Awake();
+                    break;
+                case Hook.OnEnable:
+                    component.OnEnable();
+                    break;
+                case Hook.Start:
+                    component.Start();
+                    break;
+                case Hook.Update:
+                    component.Update();
+                    break;
+                case Hook.OnDisable:
+                    component.OnDisable();
+                    break;
+                case Hook.OnDestroy:
+                    component.OnDestroy();
+                    break;
+            }
+        }
+        catch (Exception e) when (Tolerate(component, HookNames[(int)hook], e))
+        {
+        }
+    }
+
+    private static readonly string[] HookNames = ["Awake", "OnEnable", "Start", "Update", "OnDisable", "OnDestroy"];
+
+    private enum Hook
+    {
+        Awake,
+        OnEnable,
+        Start,
+        Update,
+        OnDisable,
+        OnDestroy,
+    }
+
+    private sealed record HookSet(bool Update, bool Gui);
+}

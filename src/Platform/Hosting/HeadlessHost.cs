@@ -1,0 +1,124 @@
+using Wildshot.Platform.Logging;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Storage;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Platform.Hosting;
+
+/// <summary>
+/// The frame loop without a window, for tests and benchmarks: steps frames at a fixed frame time, presses
+/// buttons by their bound operation and reads labels, the store and the log. Faults are rethrown unless
+/// the caller asks otherwise.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly bool _ownsStore;
+
+    public HeadlessHost(SceneCatalogue catalogue, SettingsStore? store = null, float frameTime = 1f / 30f, bool rethrowFaults = true, int seed = 1)
+    {
+        _ownsStore = store is null;
+        Log = new DebugLog();
+        Engine = new Engine(catalogue, store ?? SettingsStore.InMemory(), Log, seed: seed) { RethrowFaults = rethrowFaults };
+        FrameTime = frameTime;
+    }
+
+    public Engine Engine { get; }
+
+    public DebugLog Log { get; }
+
+    public float FrameTime { get; set; }
+
+    /// <summary>The labels written by the GUI pass of the last frame.</summary>
+    public RecordingGui Gui { get; } = new();
+
+    public Time.GameClock Clock => Engine.Clock;
+
+    public SettingsStore Store => Engine.Store;
+
+    public SceneService Scenes => Engine.Scenes;
+
+    /// <summary>Loads a scene at once and runs the first frame, in which it goes live and starts.</summary>
+    public HeadlessHost Boot(int buildIndex = 0)
+    {
+        Engine.Scenes.LoadScene(buildIndex);
+        Step();
+        return this;
+    }
+
+    public HeadlessHost Boot(string sceneName)
+    {
+        Engine.Scenes.LoadScene(sceneName);
+        Step();
+        return this;
+    }
+
+    /// <summary>Runs one frame of <paramref name="frameTime"/> (or the host's frame time) real seconds.</summary>
+    public void Step(float? frameTime = null)
+    {
+        Engine.Frame(frameTime ?? FrameTime);
+        Gui.Clear();
+        Gui.ScreenWidth = Engine.Platform.ScreenSize.X;
+        Gui.ScreenHeight = Engine.Platform.ScreenSize.Y;
+        Engine.RunGui(Gui);
+        Engine.Input.BeginFrame();
+    }
+
+    public void StepFrames(int frames)
+    {
+        for (var i = 0; i < frames; i++)
+            Step();
+    }
+
+    /// <summary>Runs whole frames until at least <paramref name="seconds"/> of real time have passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        var frames = (int)Math.Ceiling((seconds / FrameTime) - 1e-4);
+        StepFrames(frames);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false when it did not within the limit.</summary>
+    public bool StepUntil(Func<bool> condition, float maxSeconds = 60f)
+    {
+        var frames = (int)Math.Ceiling(maxSeconds / FrameTime);
+        for (var i = 0; i < frames; i++)
+        {
+            if (condition())
+                return true;
+            Step();
+        }
+
+        return condition();
+    }
+
+    public SceneObject? Find(string name, bool includeInactive = false) => Engine.FindObject(name, includeInactive);
+
+    public T? FindComponent<T>(bool includeInactive = false)
+        where T : class => Engine.FindComponent<T>(includeInactive);
+
+    /// <summary>The active buttons bound to <paramref name="operation"/>.</summary>
+    public List<UiButton> ButtonsFor(string operation)
+    {
+        var buttons = new List<UiButton>();
+        Engine.FindComponents(buttons);
+        buttons.RemoveAll(b => !b.IsBoundTo(operation));
+        return buttons;
+    }
+
+    /// <summary>Clicks the first active, interactable button bound to <paramref name="operation"/>.</summary>
+    public bool Press(string operation)
+    {
+        foreach (var button in ButtonsFor(operation))
+        {
+            if (button.Click())
+                return true;
+        }
+
+        return false;
+    }
+
+    public void Dispose()
+    {
+        if (_ownsStore)
+            Engine.Store.Dispose();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Wildshot.Platform.Input;
+
+public enum MouseButton
+{
+    Left,
+    Right,
+    Middle,
+}

@@ -1,0 +1,124 @@
+using Wildshot.Platform.Audio;
+using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Input;
+using Wildshot.Platform.Logging;
+using Wildshot.Platform.Scheduling;
+using Wildshot.Platform.Services;
+using Wildshot.Platform.Storage;
+using Wildshot.Platform.Time;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Platform.Scenes;
+
+/// <summary>
+/// A unit of behaviour on a scene object. Fields are filled by the scene builder; the engine calls the
+/// hooks at fixed points: <see cref="Awake"/> once, when the object is first active (even if the component
+/// is disabled); <see cref="OnEnable"/> each time it becomes active and enabled; <see cref="Start"/> once,
+/// before its first <see cref="Update"/>; <see cref="Update"/> once per frame while active and enabled;
+/// <see cref="OnGUI"/> each GUI pass; <see cref="OnDisable"/> when it stops being active and enabled;
+/// <see cref="OnDestroy"/> when its object is destroyed after having woken.
+/// </summary>
+public abstract class Component
+{
+    private bool _enabled = true;
+
+    public SceneObject GameObject { get; internal set; } = null!;
+
+    public Transform Transform => GameObject.Transform;
+
+    public string Name => GameObject.Name;
+
+    /// <summary>A disabled component keeps its routines and delayed calls but gets no per-frame hooks.</summary>
+    public bool Enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value)
+                return;
+            _enabled = value;
+            GameObject.Engine.ComponentEnabledChanged(this);
+        }
+    }
+
+    public bool IsActiveAndEnabled => _enabled && GameObject.IsAlive && GameObject.ActiveInHierarchy;
+
+    internal bool HasAwoken { get; set; }
+
+    internal bool HasStarted { get; set; }
+
+    /// <summary>True between an OnEnable call and the OnDisable that matches it.</summary>
+    internal bool IsEnabledLive { get; set; }
+
+    internal bool IsQueuedForStart { get; set; }
+
+    protected Engine Engine => GameObject.Engine;
+
+    protected GameClock Clock => GameObject.Engine.Clock;
+
+    protected SettingsStore Store => GameObject.Engine.Store;
+
+    protected SceneService Scenes => GameObject.Engine.Scenes;
+
+    protected DebugLog Log => GameObject.Engine.Log;
+
+    protected InputState Input => GameObject.Engine.Input;
+
+    protected PlatformServices Platform => GameObject.Engine.Platform;
+
+    protected GameRandom Random => GameObject.Engine.Random;
+
+    protected AudioSystem Audio => GameObject.Engine.Audio;
+
+    public T? GetComponent<T>()
+        where T : class => GameObject.GetComponent<T>();
+
+    /// <summary>
+    /// Starts a routine under <paramref name="name"/>: the body runs at once up to its first wait, then
+    /// resumes once per frame when that wait has ended. Refused (and logged) while the object is inactive.
+    /// </summary>
+    public Routine StartRoutine(string name, IEnumerator<Wait> body) => Engine.Routines.Start(this, name, body);
+
+    /// <summary>Stops every running routine of this component started under <paramref name="name"/>.</summary>
+    public void StopRoutine(string name) => Engine.Routines.StopByName(this, name);
+
+    public void StopAllRoutines() => Engine.Routines.StopAll(this);
+
+    /// <summary>Runs the public operation named <paramref name="operation"/> after <paramref name="delay"/> scaled seconds.</summary>
+    public DelayedCall Invoke(string operation, float delay) => Engine.DelayedCalls.Schedule(this, operation, delay);
+
+    /// <summary>Cancels every pending delayed call of <paramref name="operation"/> on this component.</summary>
+    public void CancelInvoke(string operation) => Engine.DelayedCalls.Cancel(this, operation);
+
+    public void CancelInvoke() => Engine.DelayedCalls.Cancel(this, null);
+
+    public bool IsInvoking(string operation) => Engine.DelayedCalls.IsPending(this, operation);
+
+    protected internal virtual void Awake()
+    {
+    }
+
+    protected internal virtual void OnEnable()
+    {
+    }
+
+    protected internal virtual void Start()
+    {
+    }
+
+    protected internal virtual void Update()
+    {
+    }
+
+    protected internal virtual void OnGUI(IGui gui)
+    {
+    }
+
+    protected internal virtual void OnDisable()
+    {
+    }
+
+    protected internal virtual void OnDestroy()
+    {
+    }
+}

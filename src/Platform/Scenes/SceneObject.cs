@@ -1,0 +1,149 @@
+using Wildshot.Platform.Hosting;
+
+namespace Wildshot.Platform.Scenes;
+
+/// <summary>
+/// An entity of a scene: name, tag, layer, transform and components. Deactivation and destruction follow
+/// the engine's rules: deactivating disables the components of the object and its children; destruction
+/// takes effect at the end of the frame, after which <see cref="IsAlive"/> is false.
+/// </summary>
+public sealed class SceneObject
+{
+    private readonly List<Component> _components = new();
+
+    internal SceneObject(Engine engine, Scene scene, string name)
+    {
+        Engine = engine;
+        Scene = scene;
+        Name = name;
+        Transform = new Transform(this);
+    }
+
+    public string Name { get; set; }
+
+    public string Tag { get; set; } = "Untagged";
+
+    /// <summary>Physics layer, 0 to 31.</summary>
+    public int Layer { get; set; }
+
+    public Transform Transform { get; }
+
+    public Engine Engine { get; }
+
+    /// <summary>The scene the object belongs to; objects kept across loads belong to the engine's kept scene.</summary>
+    public Scene Scene { get; internal set; }
+
+    public IReadOnlyList<Component> Components => _components;
+
+    public bool ActiveSelf { get; private set; } = true;
+
+    public bool ActiveInHierarchy { get; private set; } = true;
+
+    /// <summary>False once the object has been destroyed; references held elsewhere check this.</summary>
+    public bool IsAlive { get; private set; } = true;
+
+    internal bool IsMarkedForDestroy { get; set; }
+
+    /// <summary>True while the engine runs the object: registered in the live scene or kept across loads.</summary>
+    internal bool IsLive { get; set; }
+
+    public T AddComponent<T>()
+        where T : Component, new()
+    {
+        var component = new T { GameObject = this };
+        _components.Add(component);
+        if (IsLive)
+            Engine.ComponentAdded(component);
+        return component;
+    }
+
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+                return match;
+        }
+
+        return null;
+    }
+
+    /// <summary>Finds a component on this object or any descendant, depth first.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return null;
+        var own = GetComponent<T>();
+        if (own is not null)
+            return own;
+        foreach (var child in Transform.Children)
+        {
+            var found = child.GameObject.GetComponentInChildren<T>(includeInactive);
+            if (found is not null)
+                return found;
+        }
+
+        return null;
+    }
+
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false)
+        where T : class
+    {
+        if (!includeInactive && !ActiveInHierarchy)
+            return;
+        foreach (var component in _components)
+        {
+            if (component is T match)
+                results.Add(match);
+        }
+
+        foreach (var child in Transform.Children)
+            child.GameObject.GetComponentsInChildren(results, includeInactive);
+    }
+
+    public void SetActive(bool active)
+    {
+        if (ActiveSelf == active || !IsAlive)
+            return;
+        ActiveSelf = active;
+        if (IsLive)
+            Engine.ActivationChanged(this);
+        else
+            RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Destroys the object and its children at the end of the frame.</summary>
+    public void Destroy() => Engine.MarkForDestroy(this);
+
+    /// <summary>Keeps the object (made a root if it was a child) and its children when scenes are replaced.</summary>
+    public void KeepAcrossLoads() => Engine.KeepAcrossLoads(this);
+
+    public override string ToString() => Name;
+
+    internal void OnParentChanged()
+    {
+        if (IsLive)
+            Engine.ActivationChanged(this);
+        else
+            RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Recomputes the hierarchy flag of this subtree; collects the objects whose flag changed.</summary>
+    internal void RefreshActiveInHierarchy(List<SceneObject>? changed = null)
+    {
+        var parent = Transform.Parent;
+        var now = ActiveSelf && (parent is null || parent.GameObject.ActiveInHierarchy);
+        if (now != ActiveInHierarchy)
+        {
+            ActiveInHierarchy = now;
+            changed?.Add(this);
+        }
+
+        foreach (var child in Transform.Children)
+            child.GameObject.RefreshActiveInHierarchy(changed);
+    }
+
+    internal void MarkDead() => IsAlive = false;
+}

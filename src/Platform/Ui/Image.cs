@@ -1,0 +1,22 @@
+namespace Wildshot.Platform.Ui;
+
+/// <summary>
+/// A UI image: a coloured rectangle, optionally with rounded corners and a named piece of procedural art
+/// (<see cref="Sprite"/>) that the renderer draws inside it. Switching <see cref="Component.Enabled"/> off
+/// stops it being drawn.
+/// </summary>
+public class Image : UiElement
+{
+    public Image() => BlocksPointer = true;
+
+    public Rgba Color { get; set; } = Rgba.White;
+
+    /// <summary>Corner radius in canvas units.</summary>
+    public float CornerRadius { get; set; }
+
+    /// <summary>Name of the art drawn in the rectangle, or null for a plain colour.</summary>
+    public string? Sprite { get; set; }
+
+    /// <summary>Colour the art is drawn with.</summary>
+    public Rgba SpriteColor { get; set; } = Rgba.White;
+}

@@ -1,0 +1,64 @@
+using System.Numerics;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Tests.Support;
+
+namespace Wildshot.Platform.Tests.Scenes;
+
+public class TransformTests
+{
+    [Theory]
+    [InlineData(0f, 0f, 0f)]
+    [InlineData(30f, 0f, 0f)]
+    [InlineData(0f, 90f, 0f)]
+    [InlineData(10f, 200f, 15f)]
+    [InlineData(350f, 45f, 330f)]
+    public void Euler_angles_round_trip(float x, float y, float z)
+    {
+        var back = Euler.FromQuaternion(Euler.ToQuaternion(new Vector3(x, y, z)));
+        Assert.Equal(x, back.X, 0.01f);
+        Assert.Equal(y, back.Y, 0.01f);
+        Assert.Equal(z, back.Z, 0.01f);
+    }
+
+    [Fact]
+    public void An_unrotated_object_faces_minus_z_and_a_quarter_yaw_turns_it_to_minus_x()
+    {
+        using var host = TestWorld.Empty();
+        var t = host.Scenes.ActiveScene.CreateObject("o").Transform;
+        AssertNear(-Vector3.UnitZ, t.Forward);
+        AssertNear(Vector3.UnitX, t.Right);
+        t.EulerAngles = new Vector3(0f, 90f, 0f);
+        AssertNear(-Vector3.UnitX, t.Forward);
+    }
+
+    [Fact]
+    public void Children_follow_their_parent_and_keep_their_world_pose_when_reparented()
+    {
+        using var host = TestWorld.Empty();
+        var scene = host.Scenes.ActiveScene;
+        var parent = scene.CreateObject("p").Transform;
+        var child = scene.CreateObject("c", parent).Transform;
+        parent.Position = new Vector3(10f, 0f, 0f);
+        parent.EulerAngles = new Vector3(0f, 90f, 0f);
+        child.LocalPosition = new Vector3(0f, 0f, -2f);
+        AssertNear(new Vector3(8f, 0f, 0f), child.Position);
+        AssertNear(-Vector3.UnitX, child.Forward);
+
+        child.SetParent(null);
+        AssertNear(new Vector3(8f, 0f, 0f), child.Position);
+        AssertNear(-Vector3.UnitX, child.Forward);
+    }
+
+    [Fact]
+    public void LookAt_points_forward_at_the_target()
+    {
+        using var host = TestWorld.Empty();
+        var t = host.Scenes.ActiveScene.CreateObject("o").Transform;
+        t.Position = new Vector3(1f, 2f, 3f);
+        t.LookAt(new Vector3(4f, 6f, 3f));
+        AssertNear(Vector3.Normalize(new Vector3(3f, 4f, 0f)), t.Forward);
+    }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+}
