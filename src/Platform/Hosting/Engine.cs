@@ -12,7 +12,8 @@ using Wildshot.Platform.Ui;
 namespace Wildshot.Platform.Hosting;
 
 /// <summary>
-/// The running game world and its frame loop. One frame: the clock advances; a pending immediate load
+/// The running game world and its frame loop. One frame: the clock advances; callbacks posted from other
+/// threads run; a pending immediate load
 /// swaps the scene; UI pointer input is handled; Start runs for components that have not started; Update
 /// runs; due routines resume; due delayed calls run; asynchronous loads advance; destroyed objects are
 /// removed. Hosts render after <see cref="Frame"/> and call <see cref="RunGui"/>.
@@ -39,6 +40,7 @@ public sealed partial class Engine
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
         Ui = new UiEventSystem(this, _canvases);
+        Dispatcher = new FrameDispatcher(this);
     }
 
     public GameClock Clock { get; } = new();
@@ -63,6 +65,9 @@ public sealed partial class Engine
 
     public UiEventSystem Ui { get; }
 
+    /// <summary>Where callbacks from other threads are queued to run on the frame thread.</summary>
+    public FrameDispatcher Dispatcher { get; }
+
     /// <summary>Canvases of live objects, in the order they were added.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
@@ -73,6 +78,7 @@ public sealed partial class Engine
     public void Frame(float unscaledDelta)
     {
         Clock.Advance(unscaledDelta);
+        Dispatcher.RunPending();
         Scenes.ApplyPendingImmediate();
         Ui.HandlePointer();
         RunStarts();

@@ -25,6 +25,9 @@ public sealed class PlatformServices
 
     public RenderSettings Render { get; } = new();
 
+    /// <summary>The data folder the game may write to, or null when nothing is kept (headless, unwritable).</summary>
+    public string? DataDirectory { get; set; }
+
     /// <summary>How an accepted address is opened; the desktop host starts the system's opener without a shell.</summary>
     public Action<Uri>? UrlLauncher { get; set; }
 
