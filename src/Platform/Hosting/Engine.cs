@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Logging;
+using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Scheduling;
 using Wildshot.Platform.Services;
@@ -41,6 +42,7 @@ public sealed partial class Engine
         DelayedCalls = new DelayedCallScheduler(this);
         Ui = new UiEventSystem(this, _canvases);
         Dispatcher = new FrameDispatcher(this);
+        Rendering = new RenderWorld();
     }
 
     public GameClock Clock { get; } = new();
@@ -64,6 +66,9 @@ public sealed partial class Engine
     public DelayedCallScheduler DelayedCalls { get; }
 
     public UiEventSystem Ui { get; }
+
+    /// <summary>Cameras, meshes and vegetation that the desktop renderer draws.</summary>
+    public RenderWorld Rendering { get; }
 
     /// <summary>Where callbacks from other threads are queued to run on the frame thread.</summary>
     public FrameDispatcher Dispatcher { get; }

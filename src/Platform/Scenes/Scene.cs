@@ -1,4 +1,5 @@
 using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Rendering;
 
 namespace Wildshot.Platform.Scenes;
 
@@ -23,6 +24,9 @@ public sealed class Scene
     public int BuildIndex { get; }
 
     public Engine Engine { get; }
+
+    /// <summary>Light, sky and fog of the 3D view; off for scenes that are only UI.</summary>
+    public SceneEnvironment Environment { get; } = new();
 
     public IReadOnlyList<SceneObject> Objects => _objects;
 

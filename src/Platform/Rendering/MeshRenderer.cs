@@ -1,0 +1,26 @@
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Platform.Rendering;
+
+/// <summary>Draws a mesh at its object's transform while active and enabled.</summary>
+public sealed class MeshRenderer : Component
+{
+    public MeshData? Mesh { get; set; }
+
+    /// <summary>Multiplies the mesh's vertex colours; a hit flash or a fade uses it.</summary>
+    public Rgba Tint { get; set; } = Rgba.White;
+
+    /// <summary>Radius of the soft dark spot drawn on the ground beneath; 0 for none.</summary>
+    public float ShadowRadius { get; set; }
+
+    /// <summary>Beyond this distance from the camera the mesh is not drawn; 0 uses the camera's far clip.</summary>
+    public float CullDistance { get; set; }
+
+    /// <summary>Unlit meshes ignore the sun and the fog: muzzle flashes, tracers, the sky.</summary>
+    public bool Unlit { get; set; }
+
+    protected internal override void OnEnable() => Engine.Rendering.Add(this);
+
+    protected internal override void OnDisable() => Engine.Rendering.Remove(this);
+}
