@@ -129,4 +129,21 @@ public class LifecycleTests
         });
         Assert.Equal(["shown"], host.Gui.Labels);
     }
+
+    [Fact]
+    public void A_prefab_copy_is_filled_before_it_wakes_and_wakes_during_instantiation()
+    {
+        var events = new List<string>();
+        var prefab = new Wildshot.Platform.Scenes.Prefab("copy", root =>
+        {
+            root.AddComponent<Recorder>().Events = events;
+            root.Scene.CreateObject("part", root.Transform).AddComponent<Recorder>().Events = events;
+        });
+        using var host = TestWorld.Empty();
+
+        var copy = prefab.Instantiate(host.Scenes.ActiveScene, new System.Numerics.Vector3(1f, 2f, 3f), System.Numerics.Quaternion.Identity);
+
+        Assert.Equal(["copy.Awake", "part.Awake", "copy.OnEnable", "part.OnEnable"], events);
+        Assert.Equal(new System.Numerics.Vector3(1f, 2f, 3f), copy.Transform.Position);
+    }
 }
