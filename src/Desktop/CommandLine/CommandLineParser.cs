@@ -1,0 +1,141 @@
+using System.Globalization;
+
+namespace Wildshot.Desktop.CommandLine;
+
+/// <summary>
+/// Reads the game's command line. Pure: the environment comes in as a lookup, so every case can be tested
+/// without touching the process. Values go after their option (<c>--data-dir DIR</c>) or after an equals
+/// sign (<c>--data-dir=DIR</c>); each option may be given once.
+/// </summary>
+public static class CommandLineParser
+{
+    public const string Usage = """
+        Usage: Wildshot [options]
+
+        Options:
+          --data-dir DIR            folder for settings.db and logs/game.log
+                                    (default: $XDG_DATA_HOME/wildshot, else ~/.local/share/wildshot)
+          --windowed                start in a resizable 1280x720 window (the default)
+          --fullscreen              start full screen
+          --screenshot FILE         save a PNG of the window to FILE (its folder is created);
+                                    needs --after-seconds
+          --after-seconds N         real seconds after start at which the screenshot is taken
+          --quit-after-seconds N    quit by itself N real seconds after start
+          --help                    show this help and exit
+
+        """;
+
+    private const string DataDir = "--data-dir";
+    private const string Windowed = "--windowed";
+    private const string Fullscreen = "--fullscreen";
+    private const string Screenshot = "--screenshot";
+    private const string AfterSeconds = "--after-seconds";
+    private const string QuitAfterSeconds = "--quit-after-seconds";
+
+    private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds];
+    private static readonly string[] Flags = [Windowed, Fullscreen];
+
+    /// <param name="environment">Looks up an environment variable; null when it is not set.</param>
+    public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
+    {
+        if (args.Any(a => a is "--help" or "-h"))
+            return ParseResult.Help();
+
+        var values = new Dictionary<string, string>();
+        var flags = new HashSet<string>();
+        for (var i = 0; i < args.Count; i++)
+        {
+            var (name, inlineValue) = Split(args[i]);
+            if (Flags.Contains(name))
+            {
+                if (inlineValue is not null)
+                    return ParseResult.Fail($"{name} takes no value.");
+                if (!flags.Add(name))
+                    return ParseResult.Fail($"{name} is given more than once.");
+                continue;
+            }
+
+            if (!ValueOptions.Contains(name))
+            {
+                return ParseResult.Fail(name.StartsWith('-')
+                    ? $"unknown option '{name}'."
+                    : $"unexpected argument '{name}'; every value belongs after an option.");
+            }
+
+            var value = inlineValue;
+            if (value is null && i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                value = args[++i];
+            if (string.IsNullOrWhiteSpace(value))
+                return ParseResult.Fail($"{name} needs a value.");
+            if (!values.TryAdd(name, value))
+                return ParseResult.Fail($"{name} is given more than once.");
+        }
+
+        return Validate(values, flags, environment);
+    }
+
+    /// <summary>
+    /// The per-user data folder the XDG base directory rules give: <c>$XDG_DATA_HOME/wildshot</c> when that is
+    /// an absolute path (the rules say to ignore a relative one), otherwise <c>$HOME/.local/share/wildshot</c>.
+    /// </summary>
+    public static string DefaultDataDir(Func<string, string?> environment)
+    {
+        var xdg = environment("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathRooted(xdg))
+            return Path.Combine(xdg, "wildshot");
+        var home = environment("HOME");
+        if (!string.IsNullOrEmpty(home))
+            return Path.Combine(home, ".local", "share", "wildshot");
+        // No home at all (a bare service account): somewhere writable still beats not starting.
+        return Path.Combine(Path.GetTempPath(), "wildshot");
+    }
+
+    private static ParseResult Validate(Dictionary<string, string> values, HashSet<string> flags, Func<string, string?> environment)
+    {
+        if (flags.Contains(Windowed) && flags.Contains(Fullscreen))
+            return ParseResult.Fail($"{Windowed} and {Fullscreen} cannot both be given.");
+
+        var screenshot = values.GetValueOrDefault(Screenshot);
+        if (screenshot is not null && !screenshot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            return ParseResult.Fail($"{Screenshot} writes a PNG, so FILE must end in .png (got '{screenshot}').");
+
+        double? after = null;
+        double? quit = null;
+        foreach (var (name, value) in values)
+        {
+            if (name is not (AfterSeconds or QuitAfterSeconds))
+                continue;
+            if (!double.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds))
+                return ParseResult.Fail($"{name} needs a number of seconds, not '{value}'.");
+            if (seconds < 0)
+                return ParseResult.Fail($"{name} cannot be negative (got {value}).");
+            if (name == AfterSeconds)
+                after = seconds;
+            else
+                quit = seconds;
+        }
+
+        if (screenshot is not null && after is null)
+            return ParseResult.Fail($"{Screenshot} needs {AfterSeconds} N to say when to take it.");
+        if (screenshot is null && after is not null)
+            return ParseResult.Fail($"{AfterSeconds} only says when to take a {Screenshot}; give one.");
+        if (after is not null && quit < after)
+            return ParseResult.Fail($"{QuitAfterSeconds} ({quit.Value.ToString(CultureInfo.InvariantCulture)}) comes before {AfterSeconds} ({after.Value.ToString(CultureInfo.InvariantCulture)}), so the screenshot would never be taken.");
+
+        var dataDir = values.GetValueOrDefault(DataDir) ?? DefaultDataDir(environment);
+        return ParseResult.Run(new LaunchOptions(
+            Path.GetFullPath(dataDir),
+            flags.Contains(Fullscreen) ? WindowMode.Fullscreen : WindowMode.Windowed,
+            screenshot is null ? null : Path.GetFullPath(screenshot),
+            after ?? 0,
+            quit));
+    }
+
+    private static (string Name, string? Value) Split(string arg)
+    {
+        var equals = arg.IndexOf('=', StringComparison.Ordinal);
+        return arg.StartsWith("--", StringComparison.Ordinal) && equals > 0
+            ? (arg[..equals], arg[(equals + 1)..])
+            : (arg, null);
+    }
+}

@@ -1,0 +1,12 @@
+namespace Wildshot.Desktop.CommandLine;
+
+/// <summary>What one run of the game was asked to do from the command line.</summary>
+/// <param name="DataDir">Full path of the folder for settings.db and logs/.</param>
+/// <param name="ScreenshotPath">A PNG to write once <paramref name="ScreenshotAfterSeconds"/> real seconds have passed, or null.</param>
+/// <param name="QuitAfterSeconds">Real seconds after which the game quits by itself, or null to run until the player quits.</param>
+public sealed record LaunchOptions(
+    string DataDir,
+    WindowMode WindowMode = WindowMode.Windowed,
+    string? ScreenshotPath = null,
+    double ScreenshotAfterSeconds = 0,
+    double? QuitAfterSeconds = null);

@@ -1,0 +1,8 @@
+namespace Wildshot.Desktop.CommandLine;
+
+/// <summary>How the window starts.</summary>
+public enum WindowMode
+{
+    Windowed,
+    Fullscreen,
+}

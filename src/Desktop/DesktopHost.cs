@@ -1,0 +1,139 @@
+using System.Diagnostics;
+using System.Globalization;
+using Wildshot.Desktop.CommandLine;
+using Wildshot.Desktop.Rendering;
+using Wildshot.Desktop.Services;
+using Wildshot.Game.Shell;
+using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Logging;
+using Wildshot.Platform.Services;
+using Wildshot.Platform.Storage;
+
+namespace Wildshot.Desktop;
+
+/// <summary>
+/// The game on the desktop: the log, the settings store and the engine for one run, and the window's frame
+/// loop. A frame that fails is logged and the next one runs; the loop ends when the game quits, the window is
+/// closed or the command line's time is up.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const string NoDisplayMessage =
+        "Wildshot needs a graphical display: no DISPLAY is set (on a server, run it under xvfb-run).";
+
+    private readonly LaunchOptions _options;
+    private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
+    private readonly DebugLog _log = new();
+    private readonly FileLogSink? _logFile;
+    private readonly SettingsStore _store;
+    private readonly NetworkWatch _network = new();
+    private readonly Engine _engine;
+    private bool _screenshotPending;
+    private bool _screenshotFailed;
+    private string? _lastFault;
+
+    public DesktopHost(LaunchOptions options)
+    {
+        _options = options;
+        _screenshotPending = options.ScreenshotPath is not null;
+        _log.AddSink(new ConsoleLogSink());
+        var logPath = Path.Combine(options.DataDir, "logs", "game.log");
+        _logFile = FileLogSink.TryOpen(logPath, TimeProvider.System, out var failure);
+        if (_logFile is null)
+            _log.LogError($"Could not open the log file '{logPath}' ({failure}); log lines go to the console only.");
+        else
+            _log.AddSink(_logFile);
+        _log.Log($"Wildshot starting; data folder '{options.DataDir}'.");
+
+        _store = SettingsStore.Open(options.DataDir, _log);
+        _engine = new Engine(WildshotGame.CreateCatalogue(), _store, _log);
+        WildshotGame.Configure(_engine);
+        var platform = _engine.Platform;
+        platform.InstallId = InstallIdentity.LoadOrCreate(_store);
+        platform.UrlLauncher = SystemUrlOpener.Open;
+        platform.IsInternetReachable = _network.IsAvailable;
+    }
+
+    /// <summary>True when the environment names an X display; opening a window without one kills the process.</summary>
+    public static bool HasDisplay(Func<string, string?> environment) => !string.IsNullOrEmpty(environment("DISPLAY"));
+
+    /// <summary>Runs until the end; 0 when all went as asked, 1 when the window could not open or a requested screenshot was not saved.</summary>
+    public int Run()
+    {
+        using (var window = DesktopWindow.Open(_options.WindowMode, _engine.Platform.Render, _log))
+        {
+            if (window is null)
+                return 1;
+            _engine.Scenes.LoadScene(0);
+            do
+            {
+                RunFrame(window);
+            }
+            while (!ShouldStop());
+        }
+
+        _log.Log($"Wildshot closed after {_sinceStart.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s.");
+        return _screenshotFailed || _screenshotPending ? 1 : 0;
+    }
+
+    public void Dispose()
+    {
+        _network.Dispose();
+        _store.Flush();
+        _store.Dispose();
+        _logFile?.Dispose();
+    }
+
+    private void RunFrame(DesktopWindow window)
+    {
+        try
+        {
+            window.BeginFrame(_engine);
+            _engine.Platform.IsInternetReachable = _network.IsAvailable;
+            _engine.Frame(DesktopWindow.FrameTime);
+            window.Draw(_engine);
+            try
+            {
+                CaptureIfDue();
+            }
+            finally
+            {
+                window.Present();
+            }
+        }
+        catch (Exception e)
+        {
+            ReportFault(e);
+        }
+    }
+
+    private void CaptureIfDue()
+    {
+        if (!_screenshotPending || _sinceStart.Elapsed.TotalSeconds < _options.ScreenshotAfterSeconds)
+            return;
+        _screenshotPending = false;
+        var path = _options.ScreenshotPath!;
+        var failure = ScreenCapture.TrySave(path);
+        _screenshotFailed = failure is not null;
+        if (failure is null)
+            _log.Log($"Saved a screenshot to '{path}'.");
+        else
+            _log.LogError($"Could not save the screenshot to '{path}' ({failure}).");
+    }
+
+    private bool ShouldStop() =>
+        _engine.Platform.QuitRequested
+        || DesktopWindow.CloseRequested
+        || _sinceStart.Elapsed.TotalSeconds >= _options.QuitAfterSeconds;
+
+    /// <summary>Logs a failed frame; the same failure again and again is logged once, so the log stays readable.</summary>
+    private void ReportFault(Exception e)
+    {
+        var fault = $"{e.GetType().Name}: {e.Message}";
+        if (fault == _lastFault)
+            return;
+        _lastFault = fault;
+        var where = e.StackTrace?.Split('\n', 2)[0].Trim();
+        _log.LogError($"A frame failed and play goes on: {fault} {where}");
+    }
+}

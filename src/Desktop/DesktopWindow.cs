@@ -1,0 +1,139 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildshot.Desktop.Audio;
+using Wildshot.Desktop.CommandLine;
+using Wildshot.Desktop.Input;
+using Wildshot.Desktop.Rendering;
+using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Logging;
+using Wildshot.Platform.Services;
+
+namespace Wildshot.Desktop;
+
+/// <summary>
+/// The native window and everything that lives as long as its GL context: fonts, renderers, input and the
+/// audio device. Every call must come from the thread that opened it.
+/// </summary>
+internal sealed class DesktopWindow : IDisposable
+{
+    public const int StartWidth = 1280;
+    public const int StartHeight = 720;
+
+    private readonly DebugLog _log;
+    private readonly FontSet _fonts;
+    private readonly AudioDevice _audio;
+    private readonly RaylibInput _input = new();
+    private readonly WorldRenderer _world = new();
+    private readonly TextPainter _text;
+    private readonly CanvasRenderer _canvases;
+    private readonly RaylibGui _gui;
+    private int _targetFrameRate = int.MinValue;
+    private bool _vsync;
+    private int _qualityLevel;
+
+    private DesktopWindow(DebugLog log, RenderSettings render)
+    {
+        _log = log;
+        _vsync = render.VSync;
+        _qualityLevel = render.QualityLevel;
+        _fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), log);
+        _text = new TextPainter(_fonts);
+        _canvases = new CanvasRenderer(_text, BuiltInSprites.AddTo(new SpriteRegistry(log)));
+        _gui = new RaylibGui(_text);
+        _audio = AudioDevice.Open(log);
+    }
+
+    /// <summary>True once the player closed the window.</summary>
+    public static bool CloseRequested => Raylib.WindowShouldClose();
+
+    /// <summary>Real seconds the last frame took.</summary>
+    public static float FrameTime => Raylib.GetFrameTime();
+
+    /// <summary>Opens the window, or returns null (logged) when the system gives none.</summary>
+    public static DesktopWindow? Open(WindowMode mode, RenderSettings render, DebugLog log)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | (render.VSync ? ConfigFlags.VSyncHint : 0);
+        Raylib.SetConfigFlags(flags);
+        Raylib.InitWindow(StartWidth, StartHeight, "Wildshot");
+        if (!Raylib.IsWindowReady())
+        {
+            log.LogError("The window could not be opened: the display refused it (is DISPLAY pointing at a running X server?).");
+            return null;
+        }
+
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Rlgl.SetClipPlanes(0.1, 2000.0);
+        if (mode == WindowMode.Fullscreen)
+        {
+            var monitor = Raylib.GetCurrentMonitor();
+            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.ToggleFullscreen();
+        }
+
+        log.Log($"Window open at {Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()} ({mode.ToString().ToLowerInvariant()}).");
+        return new DesktopWindow(log, render);
+    }
+
+    /// <summary>Hands this frame's input, window size and rendering choices over to the engine, and back.</summary>
+    public void BeginFrame(Engine engine)
+    {
+        engine.Input.BeginFrame();
+        _input.Read(engine.Input);
+        engine.Platform.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        _input.ApplyCursor(engine.Input);
+        ApplyRender(engine.Platform.Render);
+    }
+
+    /// <summary>Starts the frame's drawing and draws the world, the canvases and the GUI pass; end it with <see cref="Present"/>.</summary>
+    public void Draw(Engine engine)
+    {
+        Raylib.BeginDrawing();
+        _world.Draw();
+        var screen = engine.Platform.ScreenSize;
+        _canvases.Draw(engine.Ui.DrawOrder, screen);
+        _gui.ScreenWidth = screen.X;
+        _gui.ScreenHeight = screen.Y;
+        engine.RunGui(_gui);
+    }
+
+    public void Present()
+    {
+        Raylib.EndDrawing();
+        _text.EndFrame();
+    }
+
+    public void Dispose()
+    {
+        _audio.Dispose();
+        _fonts.Dispose();
+        Raylib.CloseWindow();
+    }
+
+    /// <summary>Applies the game's rendering choices when they change. Vsync is a request the driver may ignore.</summary>
+    private void ApplyRender(RenderSettings render)
+    {
+        if (render.TargetFrameRate != _targetFrameRate)
+        {
+            _targetFrameRate = render.TargetFrameRate;
+            Raylib.SetTargetFPS(Math.Max(0, _targetFrameRate));
+        }
+
+        if (render.VSync != _vsync)
+        {
+            _vsync = render.VSync;
+            if (_vsync)
+                Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else
+                Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+
+        if (render.QualityLevel != _qualityLevel)
+        {
+            // Kept for the 3D renderer to read; the interface looks the same at every level.
+            _qualityLevel = render.QualityLevel;
+            _log.Log($"Render quality level is now {_qualityLevel}.");
+        }
+    }
+}

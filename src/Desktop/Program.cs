@@ -1,0 +1,26 @@
+using Wildshot.Desktop;
+using Wildshot.Desktop.CommandLine;
+
+var parsed = CommandLineParser.Parse(args, Environment.GetEnvironmentVariable);
+if (parsed.ShowHelp)
+{
+    Console.Out.Write(CommandLineParser.Usage);
+    return 0;
+}
+
+if (parsed.Options is null)
+{
+    Console.Error.WriteLine($"Wildshot: {parsed.Error}");
+    Console.Error.WriteLine();
+    Console.Error.Write(CommandLineParser.Usage);
+    return 2;
+}
+
+if (!DesktopHost.HasDisplay(Environment.GetEnvironmentVariable))
+{
+    Console.Error.WriteLine(DesktopHost.NoDisplayMessage);
+    return 1;
+}
+
+using var host = new DesktopHost(parsed.Options);
+return host.Run();

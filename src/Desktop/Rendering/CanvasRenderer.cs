@@ -1,0 +1,170 @@
+using System.Numerics;
+using Raylib_cs;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
+using Image = Wildshot.Platform.Ui.Image;
+using Transform = Wildshot.Platform.Scenes.Transform;
+
+namespace Wildshot.Desktop.Rendering;
+
+/// <summary>
+/// Draws the UI trees of the canvases, parents before children so children sit on top. An inactive object
+/// hides its whole subtree; a disabled element hides only itself. A canvas nested in another is drawn in its
+/// own turn of the draw order, not as part of its parent's tree.
+/// </summary>
+internal sealed class CanvasRenderer
+{
+    private static readonly Color White = new(255, 255, 255, 255);
+
+    private readonly TextPainter _text;
+    private readonly SpriteRegistry _sprites;
+    private UiRect _canvasRect;
+    private float _scale;
+
+    public CanvasRenderer(TextPainter text, SpriteRegistry sprites)
+    {
+        _text = text;
+        _sprites = sprites;
+    }
+
+    public void Draw(IReadOnlyList<Canvas> drawOrder, Vector2 screen)
+    {
+        _canvasRect = Canvas.RectFor(screen);
+        _scale = Canvas.ScaleFor(screen);
+        for (var i = 0; i < drawOrder.Count; i++)
+            DrawChildren(drawOrder[i].Transform);
+    }
+
+    private void DrawChildren(Transform parent)
+    {
+        var children = parent.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            var obj = children[i].GameObject;
+            if (!obj.ActiveInHierarchy || obj.GetComponent<Canvas>() is not null)
+                continue;
+            var element = obj.GetComponent<UiElement>();
+            if (element is { Enabled: true })
+                DrawElement(element);
+            DrawChildren(obj.Transform);
+        }
+    }
+
+    private void DrawElement(UiElement element)
+    {
+        var opacity = element.EffectiveOpacity;
+        if (opacity <= 0f)
+            return;
+        var r = element.RectIn(_canvasRect);
+        var px = new Rectangle(r.X * _scale, r.Y * _scale, r.Width * _scale, r.Height * _scale);
+        switch (element)
+        {
+            case UiButton button:
+                DrawButton(button, px, opacity);
+                break;
+            case FillImage fill:
+                DrawFill(fill, px, opacity);
+                break;
+            case Image image:
+                DrawImage(image, px, image.Color.ToColor(opacity), opacity);
+                break;
+            case UiSlider slider:
+                DrawSlider(slider, px, opacity);
+                break;
+            case Label label:
+                _text.Draw(label.Text, px, label.FontSize * _scale, label.Color.ToColor(opacity), label.Align, label.Bold, label.Shadow, label.Wrap);
+                break;
+        }
+    }
+
+    private void DrawImage(Image image, Rectangle px, Color color, float opacity)
+    {
+        Shapes.Rect(px, image.CornerRadius * _scale, color);
+        if (image.Sprite is not null)
+            _sprites.Draw(image.Sprite, px, image.SpriteColor.ToColor(opacity), color);
+    }
+
+    private void DrawButton(UiButton button, Rectangle px, float opacity)
+    {
+        var color = button.Color.ToColor(opacity);
+        if (!button.Interactable)
+            color = Greyed(color);
+        else if (button.IsPressed)
+            color = color.Shade(0.8f);
+        else if (button.IsHovered)
+            color = color.Toward(White, 0.18f);
+        DrawImage(button, px, color, opacity);
+    }
+
+    private void DrawFill(FillImage fill, Rectangle px, float opacity)
+    {
+        var radius = fill.CornerRadius * _scale;
+        var color = fill.Color.ToColor(opacity);
+        var amount = fill.FillAmount;
+        if (fill.Method == FillMethod.Radial)
+        {
+            var centre = new Vector2(px.X + (px.Width / 2f), px.Y + (px.Height / 2f));
+            var circle = MathF.Min(px.Width, px.Height) / 2f;
+            Raylib.DrawCircleV(centre, circle, fill.BackColor.ToColor(opacity));
+            if (amount > 0f)
+                Raylib.DrawCircleSector(centre, circle, -90f, -90f + (360f * amount), 48, color);
+            if (fill.Sprite is not null)
+                _sprites.Draw(fill.Sprite, px, fill.SpriteColor.ToColor(opacity), color);
+            return;
+        }
+
+        Shapes.Rect(px, radius, fill.BackColor.ToColor(opacity));
+        if (amount <= 0f)
+            return;
+        // The full shape is clipped to the filled part, so a thin fill keeps the bar's rounded ends.
+        var clip = fill.Method == FillMethod.Vertical
+            ? new Rectangle(px.X, px.Y + (px.Height * (1f - amount)), px.Width, px.Height * amount)
+            : new Rectangle(px.X, px.Y, px.Width * amount, px.Height);
+        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        DrawImage(fill, px, color, opacity);
+        Raylib.EndScissorMode();
+    }
+
+    private static void DrawSlider(UiSlider slider, Rectangle px, float opacity)
+    {
+        var t = slider.NormalizedValue;
+        var track = slider.TrackColor.ToColor(opacity);
+        var fill = slider.FillColor.ToColor(opacity);
+        var handle = slider.HandleColor.ToColor(opacity);
+        if (!slider.Interactable)
+        {
+            fill = Greyed(fill);
+            handle = Greyed(handle);
+        }
+
+        Rectangle trackRect, fillRect;
+        Vector2 handleAt;
+        float thickness;
+        if (slider.Vertical)
+        {
+            thickness = px.Width * 0.36f;
+            trackRect = new Rectangle(px.X + ((px.Width - thickness) / 2f), px.Y, thickness, px.Height);
+            fillRect = trackRect with { Y = px.Y + (px.Height * (1f - t)), Height = px.Height * t };
+            handleAt = new Vector2(px.X + (px.Width / 2f), fillRect.Y);
+        }
+        else
+        {
+            thickness = px.Height * 0.36f;
+            trackRect = new Rectangle(px.X, px.Y + ((px.Height - thickness) / 2f), px.Width, thickness);
+            fillRect = trackRect with { Width = px.Width * t };
+            handleAt = new Vector2(px.X + fillRect.Width, px.Y + (px.Height / 2f));
+        }
+
+        Shapes.Rect(trackRect, thickness / 2f, track);
+        Shapes.Rect(fillRect, thickness / 2f, fill);
+        var handleRadius = MathF.Min(px.Width, px.Height) * (slider.IsDragging ? 0.56f : 0.48f);
+        Raylib.DrawCircleV(handleAt, handleRadius, handle);
+    }
+
+    /// <summary>Drained of colour and half see-through: the look of a control that cannot be used now.</summary>
+    private static Color Greyed(Color c)
+    {
+        var grey = (byte)((c.R * 0.3f) + (c.G * 0.59f) + (c.B * 0.11f));
+        return c.Toward(new Color(grey, grey, grey, c.A), 0.75f).Fade(0.6f);
+    }
+}

@@ -1,0 +1,126 @@
+using Wildshot.Desktop.CommandLine;
+
+namespace Wildshot.Desktop.Tests.CommandLine;
+
+public sealed class CommandLineParserTests
+{
+    private static readonly Dictionary<string, string?> Home = new() { ["HOME"] = "/home/ann" };
+
+    [Fact]
+    public void NoArgumentsRunWindowedWithTheDefaultDataFolderAndNoAutomation()
+    {
+        var options = Parse();
+
+        Assert.Equal(new LaunchOptions("/home/ann/.local/share/wildshot"), options);
+    }
+
+    [Theory]
+    [InlineData("/data/xdg", "/home/ann", "/data/xdg/wildshot")]
+    [InlineData("relative/xdg", "/home/ann", "/home/ann/.local/share/wildshot")]
+    [InlineData("", "/home/ann", "/home/ann/.local/share/wildshot")]
+    [InlineData(null, "/home/ann", "/home/ann/.local/share/wildshot")]
+    public void TheDefaultDataFolderFollowsTheXdgRules(string? xdgDataHome, string? home, string expected)
+    {
+        var environment = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdgDataHome, ["HOME"] = home };
+
+        Assert.Equal(expected, CommandLineParser.DefaultDataDir(name => environment.GetValueOrDefault(name)));
+    }
+
+    [Fact]
+    public void WithoutAnyHomeTheDataFolderIsStillSomewhere()
+    {
+        var dir = CommandLineParser.DefaultDataDir(_ => null);
+
+        Assert.True(Path.IsPathRooted(dir));
+        Assert.EndsWith("wildshot", dir, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void EveryOptionIsRead()
+    {
+        var options = Parse("--data-dir", "/tmp/w", "--fullscreen", "--screenshot", "/tmp/s/shot.png", "--after-seconds", "6", "--quit-after-seconds", "8.5");
+
+        Assert.Equal(new LaunchOptions("/tmp/w", WindowMode.Fullscreen, "/tmp/s/shot.png", 6, 8.5), options);
+    }
+
+    [Theory]
+    [InlineData("--data-dir=/tmp/eq", "/tmp/eq")]
+    [InlineData("--data-dir=/tmp/a=b", "/tmp/a=b")]
+    public void AValueMayFollowAnEqualsSign(string arg, string expected)
+    {
+        Assert.Equal(expected, Parse(arg)!.DataDir);
+    }
+
+    [Fact]
+    public void RelativePathsAreMadeFullFromTheWorkingFolder()
+    {
+        var options = Parse("--data-dir", "here", "--screenshot", "shots/a.png", "--after-seconds", "1");
+
+        Assert.Equal(Path.GetFullPath("here"), options!.DataDir);
+        Assert.Equal(Path.GetFullPath("shots/a.png"), options.ScreenshotPath);
+    }
+
+    [Theory]
+    [InlineData("--windowed")]
+    [InlineData("--quit-after-seconds", "0")]
+    [InlineData("--screenshot", "a.PNG", "--after-seconds", "0", "--quit-after-seconds", "0")]
+    public void ValidCombinationsRun(params string[] args)
+    {
+        Assert.NotNull(Parse(args));
+    }
+
+    [Theory]
+    [InlineData("unknown option '--bogus'", "--bogus")]
+    [InlineData("unknown option '-x'", "-x")]
+    [InlineData("unexpected argument 'stray'", "stray")]
+    [InlineData("--data-dir needs a value", "--data-dir")]
+    [InlineData("--data-dir needs a value", "--data-dir", "--windowed")]
+    [InlineData("--data-dir needs a value", "--data-dir=")]
+    [InlineData("--data-dir is given more than once", "--data-dir", "a", "--data-dir", "b")]
+    [InlineData("--windowed is given more than once", "--windowed", "--windowed")]
+    [InlineData("--fullscreen takes no value", "--fullscreen=yes")]
+    [InlineData("--windowed and --fullscreen cannot both be given", "--windowed", "--fullscreen")]
+    [InlineData("--quit-after-seconds needs a number of seconds, not 'soon'", "--quit-after-seconds", "soon")]
+    [InlineData("--quit-after-seconds needs a number of seconds, not 'NaN'", "--quit-after-seconds", "NaN")]
+    [InlineData("--quit-after-seconds needs a number of seconds, not 'Infinity'", "--quit-after-seconds", "Infinity")]
+    [InlineData("--quit-after-seconds cannot be negative", "--quit-after-seconds", "-1")]
+    [InlineData("--after-seconds cannot be negative", "--screenshot", "a.png", "--after-seconds", "-0.5")]
+    [InlineData("--screenshot needs --after-seconds", "--screenshot", "a.png")]
+    [InlineData("--after-seconds only says when to take a --screenshot", "--after-seconds", "3")]
+    [InlineData("FILE must end in .png", "--screenshot", "a.jpg", "--after-seconds", "3")]
+    [InlineData("the screenshot would never be taken", "--screenshot", "a.png", "--after-seconds", "6", "--quit-after-seconds", "5")]
+    public void BadCommandLinesSayWhatIsWrong(string expected, params string[] args)
+    {
+        var result = CommandLineParser.Parse(args, Home.GetValueOrDefault);
+
+        Assert.Null(result.Options);
+        Assert.False(result.ShowHelp);
+        Assert.Contains(expected, result.Error, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--help")]
+    [InlineData("-h")]
+    [InlineData("--bogus", "--help")]
+    public void HelpWinsOverEverythingElse(params string[] args)
+    {
+        var result = CommandLineParser.Parse(args, Home.GetValueOrDefault);
+
+        Assert.True(result.ShowHelp);
+        Assert.Null(result.Error);
+    }
+
+    [Fact]
+    public void TheUsageNamesEveryOption()
+    {
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--screenshot", "--after-seconds", "--quit-after-seconds", "--help" })
+            Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
+    }
+
+    private static LaunchOptions? Parse(params string[] args)
+    {
+        var result = CommandLineParser.Parse(args, Home.GetValueOrDefault);
+        Assert.Null(result.Error);
+        return result.Options;
+    }
+}
