@@ -12,41 +12,62 @@ public readonly record struct LogLine(LogSeverity Severity, string Text);
 
 /// <summary>
 /// The developer log: one line per call, ordinary or error. Every line goes to each attached sink
-/// (standard output, the log file) and is kept in memory so tests can read the lines back.
+/// (standard output, the log file) and is kept in memory so tests can read the lines back. Any thread may
+/// write: package callbacks that arrive on worker threads log too.
 /// </summary>
 public sealed class DebugLog
 {
     private readonly List<LogLine> _lines = new();
     private readonly List<ILogSink> _sinks = new();
+    private readonly Lock _gate = new();
 
     /// <summary>How many lines the memory copy keeps before dropping the oldest; a long session must not grow without bound.</summary>
     public int MemoryCapacity { get; init; } = 10_000;
 
-    public IReadOnlyList<LogLine> Lines => _lines;
+    /// <summary>A copy of the lines kept so far, so a reader is safe from writes on other threads.</summary>
+    public IReadOnlyList<LogLine> Lines
+    {
+        get
+        {
+            lock (_gate)
+                return _lines.ToArray();
+        }
+    }
 
-    public void AddSink(ILogSink sink) => _sinks.Add(sink);
+    public void AddSink(ILogSink sink)
+    {
+        lock (_gate)
+            _sinks.Add(sink);
+    }
 
     public void Log(string text) => Write(LogSeverity.Info, text);
 
     public void LogError(string text) => Write(LogSeverity.Error, text);
 
-    public bool Contains(string text) => _lines.Exists(l => l.Text == text);
+    public bool Contains(string text)
+    {
+        lock (_gate)
+            return _lines.Exists(l => l.Text == text);
+    }
 
     private void Write(LogSeverity severity, string text)
     {
         var line = new LogLine(severity, text);
-        if (_lines.Count >= MemoryCapacity)
-            _lines.RemoveRange(0, MemoryCapacity / 10);
-        _lines.Add(line);
-        foreach (var sink in _sinks)
+        lock (_gate)
         {
-            try
+            if (_lines.Count >= MemoryCapacity)
+                _lines.RemoveRange(0, MemoryCapacity / 10);
+            _lines.Add(line);
+            foreach (var sink in _sinks)
             {
-                sink.Write(line);
-            }
-            catch (Exception)
-            {
-                // A sink that cannot write (disk full, closed console) must never stop the game.
+                try
+                {
+                    sink.Write(line);
+                }
+                catch (Exception)
+                {
+                    // A sink that cannot write (disk full, closed console) must never stop the game.
+                }
             }
         }
     }
