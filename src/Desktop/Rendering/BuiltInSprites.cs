@@ -12,6 +12,12 @@ internal static class BuiltInSprites
 {
     private static readonly Color Ember = new(236, 172, 64, 255);
 
+    /// <summary>Where each tier of a pine ends, as a fraction of the tree's height above its foot, top tier first.</summary>
+    private static readonly float[] TierBottoms = [0.62f, 0.36f, 0.1f];
+
+    /// <summary>Half the width of each tier's lower edge, as a fraction of the tree's height.</summary>
+    private static readonly float[] TierHalfWidths = [0.14f, 0.21f, 0.28f];
+
     public static SpriteRegistry AddTo(SpriteRegistry registry) => registry
         .Add("logo", Logo)
         .Add("arrow.left", (area, tint, _) => Chevron(area, tint, pointsRight: false))
@@ -161,14 +167,12 @@ internal static class BuiltInSprites
     /// <summary>A pine of three tiers that touch without overlapping, plus its trunk.</summary>
     private static void Pine(Vector2 foot, float height, Color color)
     {
-        ReadOnlySpan<float> tierBottoms = [0.62f, 0.36f, 0.1f];
-        ReadOnlySpan<float> tierHalfWidths = [0.14f, 0.21f, 0.28f];
         var top = foot.Y - height;
         var topHalf = 0f;
-        for (var i = 0; i < tierBottoms.Length; i++)
+        for (var i = 0; i < TierBottoms.Length; i++)
         {
-            var bottom = foot.Y - (height * tierBottoms[i]);
-            var bottomHalf = height * tierHalfWidths[i];
+            var bottom = foot.Y - (height * TierBottoms[i]);
+            var bottomHalf = height * TierHalfWidths[i];
             var tl = new Vector2(foot.X - topHalf, top);
             var tr = new Vector2(foot.X + topHalf, top);
             var bl = new Vector2(foot.X - bottomHalf, bottom);

@@ -1,0 +1,68 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Wildshot.Desktop.Tests.Window;
+
+/// <summary>The real game in a real window: it starts, draws, saves a screenshot on cue, logs and quits on its own.</summary>
+public sealed partial class GameWindowTests : IDisposable
+{
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "wildshot-window-" + Guid.NewGuid().ToString("N"));
+
+    public GameWindowTests() => Directory.CreateDirectory(_root);
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [WindowFact]
+    public void TheGameDrawsAFrameSavesItAndQuitsByItself()
+    {
+        RequireDisplay();
+        var dataDir = Path.Combine(_root, "data");
+        var shot = Path.Combine(_root, "shots", "shot.png");
+
+        var run = Play(dataDir, shot, afterSeconds: 6, quitAfterSeconds: 8);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(shot), $"No screenshot at {shot}.\n{run}");
+        var picture = Screenshot.Read(shot);
+        Assert.Equal((1280, 720), (picture.Width, picture.Height));
+        Assert.True(picture.DistinctColours > 200, $"Only {picture.DistinctColours} colours: the frame is close to blank.");
+        Assert.True(picture.CommonestColourShare < 0.8, $"One colour covers {picture.CommonestColourShare:P0} of the frame.");
+
+        var logLines = File.ReadAllLines(Path.Combine(dataDir, "logs", "game.log"));
+        Assert.NotEmpty(logLines);
+        Assert.All(logLines, line => Assert.Matches(LogLineFormat(), line));
+        Assert.Contains(logLines, line => line.Contains(" INFO Saved a screenshot", StringComparison.Ordinal));
+        Assert.True(File.Exists(Path.Combine(dataDir, "settings.db")), "The settings store was not created in the data folder.");
+    }
+
+    [WindowFact]
+    public void AnUnwritableDataFolderDoesNotStopPlay()
+    {
+        RequireDisplay();
+        var blocker = Path.Combine(_root, "not-a-folder");
+        File.WriteAllText(blocker, "a file where the data folder's parent should be");
+        var shot = Path.Combine(_root, "shot.png");
+
+        var run = Play(Path.Combine(blocker, "data"), shot, afterSeconds: 1, quitAfterSeconds: 1.5);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        Assert.True(File.Exists(shot), run.ToString());
+        Assert.Contains("Could not open the log file", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("progress will not be kept this session", run.Stderr, StringComparison.Ordinal);
+    }
+
+    private static GameRun Play(string dataDir, string shot, double afterSeconds, double quitAfterSeconds) =>
+        GameProcess.Run(
+        [
+            "--data-dir", dataDir,
+            "--screenshot", shot,
+            "--after-seconds", afterSeconds.ToString(CultureInfo.InvariantCulture),
+            "--quit-after-seconds", quitAfterSeconds.ToString(CultureInfo.InvariantCulture),
+        ]);
+
+    private static void RequireDisplay() =>
+        Assert.True(WindowFactAttribute.HasDisplay, "CI=true but no DISPLAY is set: run the tests under xvfb-run -a.");
+
+    [GeneratedRegex(@"^\d{2}:\d{2}:\d{2}\.\d{3} (INFO|ERROR) \S")]
+    private static partial Regex LogLineFormat();
+}

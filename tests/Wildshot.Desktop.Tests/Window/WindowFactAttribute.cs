@@ -1,0 +1,18 @@
+namespace Wildshot.Desktop.Tests.Window;
+
+/// <summary>
+/// A test that opens the game's window. Without an X display it is skipped on a developer's machine, but
+/// under CI (CI=true) it runs and fails, so a CI that lost its virtual screen cannot pass by skipping.
+/// </summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (!HasDisplay && !IsCi)
+            Skip = "No DISPLAY is set: window tests need an X display (run them under xvfb-run -a).";
+    }
+
+    public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    private static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
+}
