@@ -18,9 +18,6 @@ namespace Wildshot.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    public const string NoDisplayMessage =
-        "Wildshot needs a graphical display: no DISPLAY is set (on a server, run it under xvfb-run).";
-
     private readonly LaunchOptions _options;
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
     private readonly DebugLog _log = new();
@@ -31,6 +28,9 @@ public sealed class DesktopHost : IDisposable
     private bool _screenshotPending;
     private bool _screenshotFailed;
     private string? _lastFault;
+
+    /// <summary>Real seconds since start, read once per frame so the screenshot and the quit agree on the time.</summary>
+    private double _now;
 
     public DesktopHost(LaunchOptions options)
     {
@@ -53,9 +53,6 @@ public sealed class DesktopHost : IDisposable
         platform.UrlLauncher = SystemUrlOpener.Open;
         platform.IsInternetReachable = _network.IsAvailable;
     }
-
-    /// <summary>True when the environment names an X display; opening a window without one kills the process.</summary>
-    public static bool HasDisplay(Func<string, string?> environment) => !string.IsNullOrEmpty(environment("DISPLAY"));
 
     /// <summary>Runs until the end; 0 when all went as asked, 1 when the window could not open or a requested screenshot was not saved.</summary>
     public int Run()
@@ -86,6 +83,7 @@ public sealed class DesktopHost : IDisposable
 
     private void RunFrame(DesktopWindow window)
     {
+        _now = _sinceStart.Elapsed.TotalSeconds;
         try
         {
             window.BeginFrame(_engine);
@@ -109,7 +107,7 @@ public sealed class DesktopHost : IDisposable
 
     private void CaptureIfDue()
     {
-        if (!_screenshotPending || _sinceStart.Elapsed.TotalSeconds < _options.ScreenshotAfterSeconds)
+        if (!_screenshotPending || _now < _options.ScreenshotAfterSeconds)
             return;
         _screenshotPending = false;
         var path = _options.ScreenshotPath!;
@@ -124,7 +122,7 @@ public sealed class DesktopHost : IDisposable
     private bool ShouldStop() =>
         _engine.Platform.QuitRequested
         || DesktopWindow.CloseRequested
-        || _sinceStart.Elapsed.TotalSeconds >= _options.QuitAfterSeconds;
+        || _now >= _options.QuitAfterSeconds;
 
     /// <summary>Logs a failed frame; the same failure again and again is logged once, so the log stays readable.</summary>
     private void ReportFault(Exception e)

@@ -68,11 +68,15 @@ internal sealed class DesktopWindow : IDisposable
         if (mode == WindowMode.Fullscreen)
         {
             var monitor = Raylib.GetCurrentMonitor();
-            Raylib.SetWindowSize(Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            var (width, height) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
+            Raylib.SetWindowSize(width, height);
             Raylib.ToggleFullscreen();
+            log.Log($"Window open, full screen on a {width}×{height} monitor.");
         }
-
-        log.Log($"Window open at {Raylib.GetRenderWidth()}×{Raylib.GetRenderHeight()} ({mode.ToString().ToLowerInvariant()}).");
+        else
+        {
+            log.Log($"Window open, windowed at {StartWidth}×{StartHeight}.");
+        }
         return new DesktopWindow(log, render);
     }
 

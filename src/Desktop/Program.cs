@@ -16,9 +16,10 @@ if (parsed.Options is null)
     return 2;
 }
 
-if (!DesktopHost.HasDisplay(Environment.GetEnvironmentVariable))
+var displayProblem = DisplayProbe.Problem(Environment.GetEnvironmentVariable);
+if (displayProblem is not null)
 {
-    Console.Error.WriteLine(DesktopHost.NoDisplayMessage);
+    Console.Error.WriteLine(displayProblem);
     return 1;
 }
 

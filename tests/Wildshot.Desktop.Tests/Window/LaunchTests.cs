@@ -33,6 +33,15 @@ public sealed class LaunchTests
         var run = GameProcess.Run(["--data-dir", Path.Combine(Path.GetTempPath(), "wildshot-no-display")], env => env.Remove("DISPLAY"));
 
         Assert.True(run.ExitCode == 1, run.ToString());
-        Assert.Equal(DesktopHost.NoDisplayMessage, run.Stderr.Trim());
+        Assert.Equal(DisplayProbe.NoDisplayMessage, run.Stderr.Trim());
+    }
+
+    [Fact]
+    public void ADisplayThatIsNotThereIsReportedInsteadOfCrashing()
+    {
+        var run = GameProcess.Run(["--data-dir", Path.Combine(Path.GetTempPath(), "wildshot-no-display")], env => env["DISPLAY"] = ":4093");
+
+        Assert.True(run.ExitCode == 1, run.ToString());
+        Assert.Contains("cannot reach the display ':4093'", run.Stderr, StringComparison.Ordinal);
     }
 }
