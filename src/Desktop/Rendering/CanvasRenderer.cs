@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 using Image = Wildshot.Platform.Ui.Image;
 using Transform = Wildshot.Platform.Scenes.Transform;
