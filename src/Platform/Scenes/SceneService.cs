@@ -112,6 +112,7 @@ public sealed class SceneService
         _engine.DestroyScene(ActiveScene);
         ActiveScene = next;
         _engine.Clock.MarkLevelLoaded();
+        _engine.Log.Log($"Scene \"{next.Name}\" is running.");
         _engine.GoLive(next);
     }
 }
