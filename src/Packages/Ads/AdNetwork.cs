@@ -1,0 +1,265 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Scheduling;
+using Wildshot.Platform.Services;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Packages.Ads;
+
+/// <summary>
+/// The local house-ad network, one per engine. Initialisation completes on a worker thread. Loads are
+/// answered after a latency in real seconds; their completions and the ads' events run on the frame thread
+/// once <see cref="RaiseAdEventsOnFrameThread"/> is set, and on a worker thread before. It is offline while
+/// the platform reports the internet unreachable. Its behaviour comes from <see cref="AdNetworkSettings"/>.
+/// Every call the game makes is kept in <see cref="Calls"/>. Frame thread only, except where stated.
+/// </summary>
+public sealed class AdNetwork
+{
+    /// <summary>The network's published test unit for interstitials.</summary>
+    public const string TestInterstitialUnit = "house-test/interstitial";
+
+    /// <summary>The network's published test unit for banners.</summary>
+    public const string TestBannerUnit = "house-test/banner";
+
+    /// <summary>The network's published test unit for app-open ads.</summary>
+    public const string TestAppOpenUnit = "house-test/app-open";
+
+    private const int BannerSortOrder = 900;
+    private const int FullScreenSortOrder = 950;
+    private const int MaxCalls = 10_000;
+
+    private static readonly ConditionalWeakTable<Engine, AdNetwork> Networks = new();
+
+    private readonly Engine _engine;
+    private readonly List<AdNetworkCall> _calls = new();
+    private readonly List<Task> _workers = new();
+    private readonly GameRandom _random = new(7);
+    private SceneObject? _bannerCanvas;
+    private SceneObject? _fullScreenCanvas;
+    private AdNetworkRunner? _runner;
+    private int _nextCreative;
+    private volatile bool _initialized;
+
+    private AdNetwork(Engine engine) => _engine = engine;
+
+    /// <summary>Waits a worker thread's delay; tests replace it to decide when worker work goes on.</summary>
+    public Func<TimeSpan, Task> WorkerDelay { get; set; } = static delay => Task.Delay(delay);
+
+    /// <summary>When true, load completions and ad events are raised on the frame thread.</summary>
+    public bool RaiseAdEventsOnFrameThread { get; set; }
+
+    /// <summary>True once initialisation has completed. Any thread.</summary>
+    public bool IsInitialized => _initialized;
+
+    /// <summary>The last initialisation, its completion callback included.</summary>
+    public Task Initialization { get; private set; } = Task.CompletedTask;
+
+    public IReadOnlyList<AdNetworkCall> Calls => _calls;
+
+    /// <summary>The full-screen ad on screen, or null.</summary>
+    public FullScreenAd? Showing { get; private set; }
+
+    /// <summary>The view of the ad on screen, or null.</summary>
+    public FullScreenAdView? ShowingView { get; private set; }
+
+    internal float Now => _engine.Clock.RealTime;
+
+    internal int AppOpenExpirySeconds => AdNetworkSettings.AppOpenExpiry(_engine.Store);
+
+    internal bool ShowsFail => AdNetworkSettings.ShowsFail(_engine.Store);
+
+    /// <summary>The network of <paramref name="engine"/>, made on first use. Any thread.</summary>
+    public static AdNetwork Of(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return Networks.GetValue(engine, static e => new AdNetwork(e));
+    }
+
+    /// <summary>Initialises the network; <paramref name="completion"/> runs on a worker thread once it is ready.</summary>
+    public void Initialize(Action completion)
+    {
+        ArgumentNullException.ThrowIfNull(completion);
+        Record(AdCallKind.Initialize, null, string.Empty, null);
+        var delay = AdNetworkSettings.InitDelay(_engine.Store);
+        Initialization = OnWorker(async () =>
+        {
+            await WorkerDelay(delay).ConfigureAwait(false);
+            _initialized = true;
+            completion();
+        });
+    }
+
+    /// <summary>Runs <paramref name="action"/> on the frame thread during the next frame. Any thread.</summary>
+    public void RunOnFrameThread(Action action) => _engine.Dispatcher.Post(action);
+
+    /// <summary>Loads an interstitial; the completion gets the ad or the error.</summary>
+    public void LoadInterstitial(string unitId, AdLoadRequest request, Action<FullScreenAd?, AdError?> completion) =>
+        LoadFullScreen(AdFormat.Interstitial, unitId, request, completion);
+
+    /// <summary>Loads an app-open ad; the completion gets the ad or the error.</summary>
+    public void LoadAppOpen(string unitId, AdLoadRequest request, Action<FullScreenAd?, AdError?> completion) =>
+        LoadFullScreen(AdFormat.AppOpen, unitId, request, completion);
+
+    /// <summary>Creates a banner; nothing is requested until it is loaded.</summary>
+    public BannerAd CreateBanner(string unitId, BannerSize size, BannerPosition position) => new(this, unitId, size, position);
+
+    /// <summary>Completes once every worker callback started so far has run. Any thread.</summary>
+    public Task WhenWorkersIdle()
+    {
+        lock (_workers)
+        {
+            _workers.RemoveAll(static t => t.IsCompleted);
+            return Task.WhenAll(_workers.ToArray());
+        }
+    }
+
+    internal void Record(AdCallKind kind, AdFormat? format, string unitId, IReadOnlyCollection<string>? keywords)
+    {
+        if (_calls.Count >= MaxCalls)
+            _calls.RemoveRange(0, MaxCalls / 10);
+        _calls.Add(new AdNetworkCall(_engine.Clock.FrameCount, kind, format, unitId, keywords is null ? [] : [.. keywords]));
+    }
+
+    /// <summary>Answers a load after the latency, on the frame thread: a creative, or the error.</summary>
+    internal void Load(AdFormat format, string unitId, AdLoadRequest request, Action<HouseAdCreative?, AdError?> answer)
+    {
+        Record(AdCallKind.Load, format, unitId, request.Keywords);
+        Later(Wait.RealSeconds(AdNetworkSettings.LatencySeconds(_engine.Store)), () =>
+        {
+            var error = Outcome(unitId);
+            answer(error is null ? NextCreative() : null, error);
+        });
+    }
+
+    internal void NextFrame(Action action) => Later(Wait.NextFrame, action);
+
+    /// <summary>Runs a callback of the game where the event option says: now on the frame thread, or on a worker.</summary>
+    internal void Deliver(Action callback)
+    {
+        if (!RaiseAdEventsOnFrameThread)
+        {
+            OnWorker(() =>
+            {
+                callback();
+                return Task.CompletedTask;
+            });
+            return;
+        }
+
+        try
+        {
+            callback();
+        }
+        catch (Exception e) when (!_engine.RethrowFaults)
+        {
+            _engine.Log.LogError($"An ad callback threw {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    internal void Present(FullScreenAd ad, HouseAdCreative creative)
+    {
+        EnsureViews();
+        var overlay = _fullScreenCanvas!.Scene.CreateObject(ad.Format == AdFormat.AppOpen ? "App Open Ad" : "Interstitial Ad", _fullScreenCanvas.Transform);
+        var view = overlay.AddComponent<FullScreenAdView>();
+        view.Present(ad, creative, AdNetworkSettings.CloseDelay(_engine.Store));
+        Showing = ad;
+        ShowingView = view;
+    }
+
+    internal void Dismissed(FullScreenAd ad)
+    {
+        if (Showing != ad)
+            return;
+        Showing = null;
+        ShowingView = null;
+    }
+
+    internal SceneObject CreateBannerView(BannerAd banner, HouseAdCreative creative)
+    {
+        EnsureViews();
+        var view = _bannerCanvas!.Scene.CreateObject($"Banner {banner.Position}", _bannerCanvas.Transform, active: false);
+        var element = HouseAdArt.Banner(view, creative, banner.Size);
+        element.Place(banner.Anchor, Vector2.Zero, new Vector2(banner.Size.Width, banner.Size.Height));
+        return view;
+    }
+
+    private void LoadFullScreen(AdFormat format, string unitId, AdLoadRequest request, Action<FullScreenAd?, AdError?> completion)
+    {
+        ArgumentNullException.ThrowIfNull(request);
+        ArgumentNullException.ThrowIfNull(completion);
+        var keywords = request.Keywords.Count;
+        Load(format, unitId, request, (creative, error) =>
+        {
+            var ad = creative is null ? null : new FullScreenAd(this, format, unitId, creative, Now, keywords);
+            Deliver(() => completion(ad, error));
+        });
+    }
+
+    private AdError? Outcome(string unitId)
+    {
+        var store = _engine.Store;
+        if (!_engine.Platform.IsInternetReachable)
+            return new AdError(AdError.NetworkError, "Network error: the internet is not reachable.");
+        if (string.IsNullOrWhiteSpace(unitId))
+            return new AdError(AdError.InvalidRequest, "Invalid request: the ad unit id is empty.");
+        if (AdNetworkSettings.LoadsFail(store))
+            return new AdError(AdError.InternalError, "Internal error (forced by dev.ads.fail_load).");
+        if (_random.Range(0, 100) >= AdNetworkSettings.Fill(store))
+            return new AdError(AdError.NoFill, "No fill: the house network has no ad for this request.");
+        return null;
+    }
+
+    private HouseAdCreative NextCreative()
+    {
+        var inventory = HouseAdCreative.Inventory;
+        return inventory[_nextCreative++ % inventory.Count];
+    }
+
+    private void Later(Wait wait, Action action)
+    {
+        EnsureViews();
+        _runner!.StartRoutine("answer", Delayed(wait, action));
+    }
+
+    private static IEnumerator<Wait> Delayed(Wait wait, Action action)
+    {
+        yield return wait;
+        action();
+    }
+
+    private Task OnWorker(Func<Task> work)
+    {
+        var task = Task.Run(async () =>
+        {
+            try
+            {
+                await work().ConfigureAwait(false);
+            }
+            catch (Exception e) when (!_engine.RethrowFaults)
+            {
+                _engine.Log.LogError($"An ad callback threw {e.GetType().Name} on a worker thread: {e.Message}");
+            }
+        });
+        lock (_workers)
+        {
+            _workers.RemoveAll(static t => t.IsCompleted);
+            _workers.Add(task);
+        }
+
+        return task;
+    }
+
+    private void EnsureViews()
+    {
+        if (_bannerCanvas is { IsAlive: true } && _fullScreenCanvas is { IsAlive: true })
+            return;
+        var kept = _engine.Scenes.KeptScene;
+        _bannerCanvas = kept.CreateObject("Ad Banners");
+        _bannerCanvas.AddComponent<Canvas>().SortOrder = BannerSortOrder;
+        _runner = _bannerCanvas.AddComponent<AdNetworkRunner>();
+        _fullScreenCanvas = kept.CreateObject("Ad Full Screen");
+        _fullScreenCanvas.AddComponent<Canvas>().SortOrder = FullScreenSortOrder;
+    }
+}

@@ -1,0 +1,53 @@
+using Wildshot.Platform.Storage;
+
+namespace Wildshot.Packages.Ads;
+
+/// <summary>
+/// How the house ad network behaves, for tests and fault drills: integers in the settings store under
+/// "dev.ads.", read by the network itself when it needs them, never by game code. A missing key gives
+/// the default. The network is offline whenever the platform reports the internet unreachable.
+/// </summary>
+public static class AdNetworkSettings
+{
+    /// <summary>Milliseconds before initialisation completes, on a worker thread. Default 500.</summary>
+    public const string InitDelayMs = "dev.ads.init_ms";
+
+    /// <summary>Real milliseconds from a load request to its answer. Default 700.</summary>
+    public const string LatencyMs = "dev.ads.latency_ms";
+
+    /// <summary>Percentage of loads that get an ad; the rest fail with "no fill". Default 100.</summary>
+    public const string FillPercent = "dev.ads.fill";
+
+    /// <summary>1: every load fails with an internal error.</summary>
+    public const string FailLoads = "dev.ads.fail_load";
+
+    /// <summary>1: every show of a full-screen ad fails to open.</summary>
+    public const string FailShows = "dev.ads.fail_show";
+
+    /// <summary>Real seconds a full-screen ad counts down before its close button appears. Default 3.</summary>
+    public const string CloseDelaySeconds = "dev.ads.close_s";
+
+    /// <summary>Real seconds a loaded app-open ad stays valid. Default 14400 (four hours).</summary>
+    public const string AppOpenExpirySeconds = "dev.ads.app_open_expiry_s";
+
+    public const int DefaultInitDelayMs = 500;
+    public const int DefaultLatencyMs = 700;
+    public const int DefaultFillPercent = 100;
+    public const int DefaultCloseDelaySeconds = 3;
+    public const int DefaultAppOpenExpirySeconds = 4 * 60 * 60;
+
+    internal static TimeSpan InitDelay(SettingsStore store) =>
+        TimeSpan.FromMilliseconds(Math.Max(0, store.GetInt(InitDelayMs, DefaultInitDelayMs)));
+
+    internal static float LatencySeconds(SettingsStore store) => Math.Max(0, store.GetInt(LatencyMs, DefaultLatencyMs)) / 1000f;
+
+    internal static int Fill(SettingsStore store) => Math.Clamp(store.GetInt(FillPercent, DefaultFillPercent), 0, 100);
+
+    internal static bool LoadsFail(SettingsStore store) => store.GetInt(FailLoads) == 1;
+
+    internal static bool ShowsFail(SettingsStore store) => store.GetInt(FailShows) == 1;
+
+    internal static int CloseDelay(SettingsStore store) => Math.Max(0, store.GetInt(CloseDelaySeconds, DefaultCloseDelaySeconds));
+
+    internal static int AppOpenExpiry(SettingsStore store) => Math.Max(0, store.GetInt(AppOpenExpirySeconds, DefaultAppOpenExpirySeconds));
+}

@@ -1,0 +1,85 @@
+namespace Wildshot.Packages.Ads;
+
+/// <summary>
+/// One loaded full-screen ad (interstitial or app-open). It can be shown once; a show that cannot happen
+/// raises <see cref="FailedToOpen"/> and leaves the ad unshown. Events arrive on the frame thread when the
+/// network is told to raise them there, otherwise on a worker thread; a destroyed ad raises none.
+/// </summary>
+public sealed class FullScreenAd
+{
+    private readonly AdNetwork _network;
+    private readonly HouseAdCreative _creative;
+    private readonly double _loadedAt;
+    private bool _shown;
+    private bool _destroyed;
+
+    internal FullScreenAd(AdNetwork network, AdFormat format, string unitId, HouseAdCreative creative, double loadedAt, int keywordCount)
+    {
+        _network = network;
+        _creative = creative;
+        _loadedAt = loadedAt;
+        Format = format;
+        UnitId = unitId;
+        ResponseInfo = $"house network, unit '{unitId}', creative '{creative.Id}', {keywordCount} keyword(s)";
+    }
+
+    /// <summary>Raised when the player closes the ad.</summary>
+    public event Action? Closed;
+
+    /// <summary>Raised, with the reason, when a show could not put the ad on screen.</summary>
+    public event Action<AdError>? FailedToOpen;
+
+    public AdFormat Format { get; }
+
+    public string UnitId { get; }
+
+    /// <summary>Describes who answered the request and with what.</summary>
+    public string ResponseInfo { get; }
+
+    /// <summary>True while the ad covers the screen.</summary>
+    public bool IsShowing { get; private set; }
+
+    /// <summary>App-open ads expire a set time after they loaded; interstitials do not.</summary>
+    public bool IsExpired => Format == AdFormat.AppOpen && _network.Now - _loadedAt >= _network.AppOpenExpirySeconds;
+
+    /// <summary>True when <see cref="Show"/> would try to put the ad on screen: not destroyed, shown or expired.</summary>
+    public bool CanShow() => !_destroyed && !_shown && !IsExpired;
+
+    /// <summary>Covers the screen with the ad, or raises <see cref="FailedToOpen"/> in a later frame.</summary>
+    public void Show()
+    {
+        _network.Record(AdCallKind.Show, Format, UnitId, null);
+        var refusal = _destroyed ? "The ad was destroyed."
+            : _shown ? "The ad was already shown."
+            : IsExpired ? "The ad has expired."
+            : _network.Showing is not null ? "Another full-screen ad is already showing."
+            : _network.ShowsFail ? "Internal error (forced by dev.ads.fail_show)."
+            : null;
+        if (refusal is not null)
+        {
+            var error = new AdError(AdError.ShowFailed, refusal);
+            _network.NextFrame(() => Raise(() => FailedToOpen?.Invoke(error)));
+            return;
+        }
+
+        _shown = true;
+        IsShowing = true;
+        _network.Present(this, _creative);
+    }
+
+    /// <summary>Frees the ad; it can no longer be shown and raises no more events.</summary>
+    public void Destroy() => _destroyed = true;
+
+    internal void OnClosedByUser()
+    {
+        IsShowing = false;
+        _network.Dismissed(this);
+        Raise(() => Closed?.Invoke());
+    }
+
+    private void Raise(Action raise)
+    {
+        if (!_destroyed)
+            _network.Deliver(raise);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Packages.Ads;
+
+/// <summary>Draws house ads from the engine's own widgets, so any renderer shows them and tests can see them.</summary>
+internal static class HouseAdArt
+{
+    private static readonly Rgba Night = new(14, 20, 18);
+    private static readonly Rgba Card = new(24, 32, 28, 250);
+    private static readonly Rgba Paper = new(242, 238, 228);
+    private static readonly Rgba Muted = new(170, 178, 168);
+
+    /// <summary>Draws a banner on its object: a wide strip for small banners, a card for the medium rectangle.</summary>
+    /// <returns>The banner's own element, for the caller to place.</returns>
+    public static Image Banner(SceneObject banner, HouseAdCreative creative, BannerSize size)
+    {
+        var back = banner.AddComponent<Image>();
+        back.Size = new Vector2(size.Width, size.Height);
+        back.Color = Card;
+        back.CornerRadius = 6f;
+        var tall = size.Height >= 120f;
+        if (tall)
+        {
+            var art = Add<Image>(banner, "Art");
+            art.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(size.Width, size.Height * 0.45f));
+            art.Color = creative.Accent.Tint(0.5f);
+            art.Sprite = "backdrop.forest";
+            Picture(banner, creative, new Vector2(0.5f, 0f), new Vector2(0f, 14f), 84f);
+            Text(banner, "Headline", creative.Headline, 26f, new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(size.Width - 20f, 34f), Paper, bold: true);
+            Text(banner, "Tagline", creative.Tagline, 16f, new Vector2(0.5f, 0.5f), new Vector2(0f, 48f), new Vector2(size.Width - 24f, 40f), Muted).Wrap = true;
+            CallToAction(banner, creative, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(150f, 34f));
+        }
+        else
+        {
+            var stripe = Add<Image>(banner, "Stripe");
+            stripe.Place(new Vector2(0f, 0.5f), Vector2.Zero, new Vector2(size.Height, size.Height));
+            stripe.Color = creative.Accent;
+            stripe.CornerRadius = 6f;
+            Picture(banner, creative, new Vector2(0f, 0.5f), new Vector2(size.Height * 0.12f, 0f), size.Height * 0.76f, Night);
+            Text(banner, "Headline", creative.Headline, 18f, new Vector2(0f, 0f), new Vector2(size.Height + 8f, 4f), new Vector2(size.Width - size.Height - 70f, 22f), Paper, TextAlign.Left, bold: true);
+            Text(banner, "Tagline", creative.Tagline, 12f, new Vector2(0f, 1f), new Vector2(size.Height + 8f, -4f), new Vector2(size.Width - size.Height - 70f, 20f), Muted, TextAlign.Left);
+            CallToAction(banner, creative, new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(58f, 28f));
+        }
+
+        Badge(banner, new Vector2(1f, 0f), new Vector2(-2f, 2f));
+        return back;
+    }
+
+    /// <summary>Covers the whole canvas with one creative, for interstitials and app-open ads.</summary>
+    public static void FullScreen(SceneObject overlay, HouseAdCreative creative, AdFormat format)
+    {
+        var back = overlay.AddComponent<Image>();
+        back.Stretch();
+        back.Color = Night;
+        var art = Add<Image>(overlay, "Art");
+        art.Stretch();
+        art.Color = creative.Accent.Tint(0.35f);
+        art.Sprite = "backdrop.forest";
+        var shade = Add<Image>(overlay, "Shade");
+        shade.Stretch();
+        shade.Color = new Rgba(0, 0, 0, 120);
+        shade.BlocksPointer = false;
+
+        Picture(overlay, creative, new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), 150f);
+        Text(overlay, "Headline", creative.Headline, 86f, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(1100f, 100f), Paper, bold: true);
+        Text(overlay, "Tagline", creative.Tagline, 30f, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(1000f, 44f), Muted);
+        CallToAction(overlay, creative, new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(320f, 70f));
+        var kind = format == AdFormat.AppOpen ? "Welcome back · house ad" : "House ad";
+        Text(overlay, "Format", kind, 20f, new Vector2(0f, 0f), new Vector2(70f, 24f), new Vector2(400f, 28f), Muted, TextAlign.Left);
+        Badge(overlay, new Vector2(0f, 0f), new Vector2(24f, 24f));
+    }
+
+    public static T Add<T>(SceneObject parent, string name)
+        where T : Component, new() => parent.Scene.CreateObject(name, parent.Transform).AddComponent<T>();
+
+    public static Label Text(SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 offset, Vector2 box, Rgba color, TextAlign align = TextAlign.Center, bool bold = false)
+    {
+        var label = Add<Label>(parent, name);
+        label.Place(anchor, offset, box);
+        label.Text = text;
+        label.FontSize = size;
+        label.Color = color;
+        label.Align = align;
+        label.Bold = bold;
+        return label;
+    }
+
+    private static void Picture(SceneObject parent, HouseAdCreative creative, Vector2 anchor, Vector2 offset, float size, Rgba? tint = null)
+    {
+        var picture = Add<Image>(parent, "Picture");
+        picture.Place(anchor, offset, new Vector2(size, size));
+        picture.Color = Rgba.Clear;
+        picture.Sprite = creative.Sprite;
+        picture.SpriteColor = tint ?? creative.Accent;
+        picture.BlocksPointer = false;
+    }
+
+    private static void CallToAction(SceneObject parent, HouseAdCreative creative, Vector2 anchor, Vector2 offset, Vector2 size)
+    {
+        var button = Add<Image>(parent, "Call To Action");
+        button.Place(anchor, offset, size);
+        button.Color = creative.Accent;
+        button.CornerRadius = size.Y / 2f;
+        var caption = Text(button.GameObject, "Caption", creative.CallToAction, size.Y * 0.45f, new Vector2(0.5f, 0.5f), Vector2.Zero, size, Night, bold: true);
+        caption.Shadow = false;
+    }
+
+    private static void Badge(SceneObject parent, Vector2 anchor, Vector2 offset)
+    {
+        var badge = Add<Image>(parent, "Ad Badge");
+        badge.Place(anchor, offset, new Vector2(30f, 18f));
+        badge.Color = new Rgba(236, 172, 64);
+        badge.CornerRadius = 4f;
+        badge.BlocksPointer = false;
+        var text = Text(badge.GameObject, "Ad Badge Text", "AD", 13f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 18f), Night, bold: true);
+        text.Shadow = false;
+    }
+}
