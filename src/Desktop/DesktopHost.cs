@@ -1,11 +1,13 @@
 using System.Diagnostics;
 using System.Globalization;
 using Wildshot.Desktop.CommandLine;
+using Wildshot.Desktop.Diagnostics;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Desktop.Services;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Logging;
+using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Services;
 using Wildshot.Platform.Storage;
 
@@ -25,17 +27,24 @@ public sealed class DesktopHost : IDisposable
     private readonly SettingsStore _store;
     private readonly NetworkWatch _network = new();
     private readonly Engine _engine;
+    private readonly FrameTimeRecorder? _frameTimes;
     private bool _screenshotPending;
     private bool _screenshotFailed;
+    private bool _frameStatsFailed;
     private string? _lastFault;
 
     /// <summary>Real seconds since start, read once per frame so the screenshot and the quit agree on the time.</summary>
     private double _now;
 
-    public DesktopHost(LaunchOptions options)
+    /// <summary>Real seconds since start at which the previous frame began, or negative before the first.</summary>
+    private double _previousFrame = -1;
+
+    /// <param name="catalogue">The scenes to run; <see cref="LaunchOptions.SceneName"/>, when given, must be one of them.</param>
+    public DesktopHost(LaunchOptions options, SceneCatalogue catalogue)
     {
         _options = options;
         _screenshotPending = options.ScreenshotPath is not null;
+        _frameTimes = options.FrameStatsPath is null ? null : new FrameTimeRecorder();
         _log.AddSink(new ConsoleLogSink());
         var logPath = Path.Combine(options.DataDir, "logs", "game.log");
         _logFile = FileLogSink.TryOpen(logPath, TimeProvider.System, out var failure);
@@ -46,7 +55,7 @@ public sealed class DesktopHost : IDisposable
         _log.Log($"Wildshot starting; data folder '{options.DataDir}'.");
 
         _store = SettingsStore.Open(options.DataDir, _log);
-        _engine = new Engine(WildshotGame.CreateCatalogue(), _store, _log);
+        _engine = new Engine(catalogue, _store, _log);
         WildshotGame.Configure(_engine);
         var platform = _engine.Platform;
         platform.InstallId = InstallIdentity.LoadOrCreate(_store);
@@ -54,14 +63,17 @@ public sealed class DesktopHost : IDisposable
         platform.IsInternetReachable = _network.IsAvailable;
     }
 
-    /// <summary>Runs until the end; 0 when all went as asked, 1 when the window could not open or a requested screenshot was not saved.</summary>
+    /// <summary>Runs until the end; 0 when all went as asked, 1 when the window could not open or a requested screenshot or frame summary was not saved.</summary>
     public int Run()
     {
         using (var window = DesktopWindow.Open(_options.WindowMode, _engine.Platform.Render, _log))
         {
             if (window is null)
                 return 1;
-            _engine.Scenes.LoadScene(0);
+            if (_options.SceneName is null)
+                _engine.Scenes.LoadScene(0);
+            else
+                _engine.Scenes.LoadScene(_options.SceneName);
             do
             {
                 RunFrame(window);
@@ -69,8 +81,9 @@ public sealed class DesktopHost : IDisposable
             while (!ShouldStop());
         }
 
+        WriteFrameStats();
         _log.Log($"Wildshot closed after {_sinceStart.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s.");
-        return _screenshotFailed || _screenshotPending ? 1 : 0;
+        return _screenshotFailed || _screenshotPending || _frameStatsFailed ? 1 : 0;
     }
 
     public void Dispose()
@@ -84,6 +97,9 @@ public sealed class DesktopHost : IDisposable
     private void RunFrame(DesktopWindow window)
     {
         _now = _sinceStart.Elapsed.TotalSeconds;
+        if (_previousFrame >= 0)
+            _frameTimes?.Record((_now - _previousFrame) * 1000.0);
+        _previousFrame = _now;
         try
         {
             window.BeginFrame(_engine);
@@ -117,6 +133,25 @@ public sealed class DesktopHost : IDisposable
             _log.Log($"Saved a screenshot to '{path}'.");
         else
             _log.LogError($"Could not save the screenshot to '{path}' ({failure}).");
+    }
+
+    private void WriteFrameStats()
+    {
+        if (_frameTimes is null)
+            return;
+        var path = _options.FrameStatsPath!;
+        var summary = _frameTimes.Summarize();
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            File.WriteAllText(path, summary.ToJson(_engine.Scenes.ActiveSceneName));
+            _log.Log($"Wrote the frame times of {summary.Frames} frames to '{path}': {summary.Fps.ToString("0.0", CultureInfo.InvariantCulture)} fps.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _frameStatsFailed = true;
+            _log.LogError($"Could not write the frame times to '{path}' ({e.Message}).");
+        }
     }
 
     private bool ShouldStop() =>

@@ -1,5 +1,6 @@
 using Wildshot.Desktop;
 using Wildshot.Desktop.CommandLine;
+using Wildshot.Game.Shell;
 
 var parsed = CommandLineParser.Parse(args, Environment.GetEnvironmentVariable);
 if (parsed.ShowHelp)
@@ -16,6 +17,14 @@ if (parsed.Options is null)
     return 2;
 }
 
+var catalogue = WildshotGame.CreateCatalogue();
+var sceneProblem = SceneChoice.Problem(parsed.Options.SceneName, catalogue);
+if (sceneProblem is not null)
+{
+    Console.Error.WriteLine($"Wildshot: {sceneProblem}");
+    return 2;
+}
+
 var displayProblem = DisplayProbe.Problem(Environment.GetEnvironmentVariable);
 if (displayProblem is not null)
 {
@@ -23,5 +32,5 @@ if (displayProblem is not null)
     return 1;
 }
 
-using var host = new DesktopHost(parsed.Options);
+using var host = new DesktopHost(parsed.Options, catalogue);
 return host.Run();

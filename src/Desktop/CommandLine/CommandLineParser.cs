@@ -21,6 +21,9 @@ public static class CommandLineParser
                                     needs --after-seconds
           --after-seconds N         real seconds after start at which the screenshot is taken
           --quit-after-seconds N    quit by itself N real seconds after start
+          --scene NAME              boot straight into the catalogue scene NAME (developers)
+          --frame-stats FILE        write a summary of the frame times to FILE at exit (JSON:
+                                    frames, mean, p50, p95, p99 and max ms, fps)
           --help                    show this help and exit
 
         """;
@@ -31,8 +34,10 @@ public static class CommandLineParser
     private const string Screenshot = "--screenshot";
     private const string AfterSeconds = "--after-seconds";
     private const string QuitAfterSeconds = "--quit-after-seconds";
+    private const string Scene = "--scene";
+    private const string FrameStats = "--frame-stats";
 
-    private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds];
+    private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds, Scene, FrameStats];
     private static readonly string[] Flags = [Windowed, Fullscreen];
 
     /// <param name="environment">Looks up an environment variable; null when it is not set.</param>
@@ -123,12 +128,15 @@ public static class CommandLineParser
             return ParseResult.Fail($"{QuitAfterSeconds} ({quit.Value.ToString(CultureInfo.InvariantCulture)}) comes before {AfterSeconds} ({after.Value.ToString(CultureInfo.InvariantCulture)}), so the screenshot would never be taken.");
 
         var dataDir = values.GetValueOrDefault(DataDir) ?? DefaultDataDir(environment);
+        var frameStats = values.GetValueOrDefault(FrameStats);
         return ParseResult.Run(new LaunchOptions(
             Path.GetFullPath(dataDir),
             flags.Contains(Fullscreen) ? WindowMode.Fullscreen : WindowMode.Windowed,
             screenshot is null ? null : Path.GetFullPath(screenshot),
             after ?? 0,
-            quit));
+            quit,
+            values.GetValueOrDefault(Scene),
+            frameStats is null ? null : Path.GetFullPath(frameStats)));
     }
 
     private static (string Name, string? Value) Split(string arg)

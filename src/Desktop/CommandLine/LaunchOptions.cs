@@ -4,9 +4,13 @@ namespace Wildshot.Desktop.CommandLine;
 /// <param name="DataDir">Full path of the folder for settings.db and logs/.</param>
 /// <param name="ScreenshotPath">A PNG to write once <paramref name="ScreenshotAfterSeconds"/> real seconds have passed, or null.</param>
 /// <param name="QuitAfterSeconds">Real seconds after which the game quits by itself, or null to run until the player quits.</param>
+/// <param name="SceneName">The catalogue scene to boot into instead of build index 0, or null; checked against the catalogue by <see cref="SceneChoice"/>.</param>
+/// <param name="FrameStatsPath">Full path of a file that gets a summary of the frame times at exit, or null.</param>
 public sealed record LaunchOptions(
     string DataDir,
     WindowMode WindowMode = WindowMode.Windowed,
     string? ScreenshotPath = null,
     double ScreenshotAfterSeconds = 0,
-    double? QuitAfterSeconds = null);
+    double? QuitAfterSeconds = null,
+    string? SceneName = null,
+    string? FrameStatsPath = null);

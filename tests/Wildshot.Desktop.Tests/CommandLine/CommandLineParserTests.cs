@@ -38,9 +38,11 @@ public sealed class CommandLineParserTests
     [Fact]
     public void EveryOptionIsRead()
     {
-        var options = Parse("--data-dir", "/tmp/w", "--fullscreen", "--screenshot", "/tmp/s/shot.png", "--after-seconds", "6", "--quit-after-seconds", "8.5");
+        var options = Parse(
+            "--data-dir", "/tmp/w", "--fullscreen", "--screenshot", "/tmp/s/shot.png", "--after-seconds", "6", "--quit-after-seconds", "8.5",
+            "--scene", "GameScene 2", "--frame-stats", "/tmp/s/frames.json");
 
-        Assert.Equal(new LaunchOptions("/tmp/w", WindowMode.Fullscreen, "/tmp/s/shot.png", 6, 8.5), options);
+        Assert.Equal(new LaunchOptions("/tmp/w", WindowMode.Fullscreen, "/tmp/s/shot.png", 6, 8.5, "GameScene 2", "/tmp/s/frames.json"), options);
     }
 
     [Theory]
@@ -58,12 +60,14 @@ public sealed class CommandLineParserTests
 
         Assert.Equal(Path.GetFullPath("here"), options!.DataDir);
         Assert.Equal(Path.GetFullPath("shots/a.png"), options.ScreenshotPath);
+        Assert.Equal(Path.GetFullPath("stats.json"), Parse("--frame-stats", "stats.json")!.FrameStatsPath);
     }
 
     [Theory]
     [InlineData("--windowed")]
     [InlineData("--quit-after-seconds", "0")]
     [InlineData("--screenshot", "a.PNG", "--after-seconds", "0", "--quit-after-seconds", "0")]
+    [InlineData("--scene=MainScene", "--frame-stats=f.json", "--quit-after-seconds", "3")]
     public void ValidCombinationsRun(params string[] args)
     {
         Assert.NotNull(Parse(args));
@@ -89,6 +93,10 @@ public sealed class CommandLineParserTests
     [InlineData("--after-seconds only says when to take a --screenshot", "--after-seconds", "3")]
     [InlineData("FILE must end in .png", "--screenshot", "a.jpg", "--after-seconds", "3")]
     [InlineData("the screenshot would never be taken", "--screenshot", "a.png", "--after-seconds", "6", "--quit-after-seconds", "5")]
+    [InlineData("--scene needs a value", "--scene")]
+    [InlineData("--scene needs a value", "--scene", "--frame-stats", "f.json")]
+    [InlineData("--scene is given more than once", "--scene", "a", "--scene", "b")]
+    [InlineData("--frame-stats needs a value", "--frame-stats=")]
     public void BadCommandLinesSayWhatIsWrong(string expected, params string[] args)
     {
         var result = CommandLineParser.Parse(args, Home.GetValueOrDefault);
@@ -113,7 +121,7 @@ public sealed class CommandLineParserTests
     [Fact]
     public void TheUsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--screenshot", "--after-seconds", "--quit-after-seconds", "--help" })
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--screenshot", "--after-seconds", "--quit-after-seconds", "--scene", "--frame-stats", "--help" })
             Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
     }
 

@@ -19,6 +19,17 @@ public sealed class LaunchTests
     }
 
     [Fact]
+    public void AnUnknownSceneExitsWithStatus2NamingTheScenes()
+    {
+        var run = GameProcess.Run(["--scene", "Nowhere"], env => env.Remove("DISPLAY"));
+
+        Assert.True(run.ExitCode == 2, run.ToString());
+        Assert.Contains("no scene 'Nowhere'", run.Stderr, StringComparison.Ordinal);
+        Assert.Contains("'Startup'", run.Stderr, StringComparison.Ordinal);
+        Assert.Equal(string.Empty, run.Stdout);
+    }
+
+    [Fact]
     public void HelpPrintsTheUsageAndSucceeds()
     {
         var run = GameProcess.Run(["--help"]);
