@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Logging;
+using Wildshot.Platform.Physics;
 using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Scheduling;
@@ -16,8 +17,9 @@ namespace Wildshot.Platform.Hosting;
 /// The running game world and its frame loop. One frame: the clock advances; callbacks posted from other
 /// threads run; a pending immediate load
 /// swaps the scene; UI pointer input is handled; Start runs for components that have not started; Update
-/// runs; due routines resume; due delayed calls run; asynchronous loads advance; destroyed objects are
-/// removed. Hosts render after <see cref="Frame"/> and call <see cref="RunGui"/>.
+/// runs; physics syncs moving colliders and evaluates triggers; due routines resume; due delayed calls
+/// run; asynchronous loads advance; destroyed objects are removed. Hosts render after <see cref="Frame"/>
+/// and call <see cref="RunGui"/>.
 /// </summary>
 public sealed partial class Engine
 {
@@ -43,6 +45,7 @@ public sealed partial class Engine
         Ui = new UiEventSystem(this, _canvases);
         Dispatcher = new FrameDispatcher(this);
         Rendering = new RenderWorld();
+        Physics = new PhysicsWorld(this);
     }
 
     public GameClock Clock { get; } = new();
@@ -70,6 +73,9 @@ public sealed partial class Engine
     /// <summary>Cameras, meshes and vegetation that the desktop renderer draws.</summary>
     public RenderWorld Rendering { get; }
 
+    /// <summary>Colliders and the ray, overlap and trigger queries against them.</summary>
+    public PhysicsWorld Physics { get; }
+
     /// <summary>Where callbacks from other threads are queued to run on the frame thread.</summary>
     public FrameDispatcher Dispatcher { get; }
 
@@ -88,6 +94,7 @@ public sealed partial class Engine
         Ui.HandlePointer();
         RunStarts();
         RunUpdates();
+        Physics.Simulate(Clock.DeltaTime);
         Routines.ResumeDue();
         DelayedCalls.RunDue();
         Scenes.AdvanceAsync();

@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Wildshot.Platform.Physics;
+
+/// <summary>
+/// A capsule standing along the object's up axis around <see cref="Center"/>: <see cref="Height"/> from end
+/// to end, end spheres of <see cref="Radius"/>. Height follows the up axis's scale, the radius the larger of
+/// the other two.
+/// </summary>
+public sealed class CapsuleCollider : Collider
+{
+    private Capsule _shape;
+
+    public Vector3 Center { get; set; }
+
+    public float Radius { get; set; } = 0.5f;
+
+    public float Height { get; set; } = 2f;
+
+    internal override void RefreshPose()
+    {
+        var m = Transform.LocalToWorld;
+        var center = Vector3.Transform(Center, m);
+        var up = AxisY(m);
+        var upScale = up.Length();
+        var radius = Radius * MathF.Max(AxisX(m).Length(), AxisZ(m).Length());
+        var half = MathF.Max(0f, (Height * upScale * 0.5f) - radius);
+        var axis = upScale > 1e-9f ? up / upScale : Vector3.UnitY;
+        _shape = new Capsule(center - (axis * half), center + (axis * half), radius);
+        Bounds = _shape.Bounds;
+    }
+
+    internal override bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal) =>
+        _shape.Raycast(origin, direction, maxDistance, out distance, out normal);
+
+    internal override bool Touch(in Capsule capsule, out Contact contact) => _shape.Touch(capsule, out contact);
+}

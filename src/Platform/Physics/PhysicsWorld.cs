@@ -1,0 +1,309 @@
+using System.Numerics;
+using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Scenes;
+
+namespace Wildshot.Platform.Physics;
+
+/// <summary>
+/// The colliders of the running world and the queries against them. Results come in the world's own order,
+/// the order in which the colliders joined it (were enabled), never sorted by distance. Moving colliders
+/// are re-read from their transforms once a frame, after Update, or at <see cref="SyncTransforms"/>; a
+/// query made in between sees them where they were then.
+/// </summary>
+public sealed partial class PhysicsWorld
+{
+    /// <summary>Fixed steps that may fall due in one frame; time beyond them is dropped, not owed.</summary>
+    public const int MaxStepsPerFrame = 4;
+
+    private static readonly IComparer<RayHit> HitsInWorldOrder = Comparer<RayHit>.Create(static (a, b) => a.Collider.Sequence.CompareTo(b.Collider.Sequence));
+    private static readonly IComparer<Collider> CollidersInWorldOrder = Comparer<Collider>.Create(static (a, b) => a.Sequence.CompareTo(b.Sequence));
+
+    private readonly Engine _engine;
+    private readonly SpatialGrid _grid = new();
+    private readonly List<Collider> _moving = new();
+    private readonly List<Collider> _candidates = new();
+    private readonly HashSet<long> _ignoredPairs = new();
+    private long _sequence;
+    private int _lastId;
+    private int _stamp;
+    private float _accumulator;
+
+    internal PhysicsWorld(Engine engine) => _engine = engine;
+
+    /// <summary>Colliders in the world now.</summary>
+    public int ColliderCount { get; private set; }
+
+    /// <summary>The nearest hit of a ray on the layers of <paramref name="layerMask"/>; rays starting inside a shape do not meet it.</summary>
+    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit, bool includeTriggers = false)
+    {
+        hit = default;
+        if (!Normalize(ref direction) || !(maxDistance > 0f))
+            return false;
+        var stamp = NextStamp();
+        var best = maxDistance;
+        Collider? nearest = null;
+        var nearestNormal = Vector3.Zero;
+        foreach (var collider in _grid.Large)
+            Test(collider);
+
+        var start = 0f;
+        var end = best;
+        if (_grid.TryGetExtent(out var extent) && extent.ClipRay(origin, direction, ref start, ref end))
+        {
+            var cells = new GridRay(origin, direction, start, end, 0f, 0f, SpatialGrid.CellSize);
+            while (cells.Next(out var x, out var z, out var enter, out _))
+            {
+                // A hit's point lies in the cell it was found from, so no later cell can hold a nearer one.
+                if (enter > best)
+                    break;
+                var cell = _grid.CellAt(x, z);
+                if (cell is null)
+                    continue;
+                foreach (var collider in cell)
+                {
+                    if (collider.Stamp == stamp)
+                        continue;
+                    collider.Stamp = stamp;
+                    Test(collider);
+                }
+            }
+        }
+
+        if (nearest is null)
+            return false;
+        hit = new RayHit(origin + (direction * best), nearestNormal, best, nearest);
+        return true;
+
+        void Test(Collider collider)
+        {
+            if (Accepts(collider, layerMask, includeTriggers)
+                && Meets(collider, origin, direction, best, out var distance, out var normal)
+                && distance < best + 1e-6f
+                && (nearest is null || distance < best || collider.Sequence < nearest.Sequence))
+            {
+                best = distance;
+                nearest = collider;
+                nearestNormal = normal;
+            }
+        }
+    }
+
+    /// <summary>
+    /// Every collider a ray meets on the layers of <paramref name="layerMask"/>, one hit each, in the world's
+    /// order (not by distance). <paramref name="results"/> is cleared first; returns the count.
+    /// </summary>
+    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RayHit> results, bool includeTriggers = false)
+    {
+        results.Clear();
+        if (!Normalize(ref direction) || !(maxDistance > 0f))
+            return 0;
+        var stamp = NextStamp();
+        foreach (var collider in _grid.Large)
+            Collect(collider);
+
+        var start = 0f;
+        var end = maxDistance;
+        if (_grid.TryGetExtent(out var extent) && extent.ClipRay(origin, direction, ref start, ref end))
+        {
+            var cells = new GridRay(origin, direction, start, end, 0f, 0f, SpatialGrid.CellSize);
+            while (cells.Next(out var x, out var z, out _, out _))
+            {
+                var cell = _grid.CellAt(x, z);
+                if (cell is null)
+                    continue;
+                foreach (var collider in cell)
+                {
+                    if (collider.Stamp == stamp)
+                        continue;
+                    collider.Stamp = stamp;
+                    Collect(collider);
+                }
+            }
+        }
+
+        results.Sort(HitsInWorldOrder);
+        return results.Count;
+
+        void Collect(Collider collider)
+        {
+            if (Accepts(collider, layerMask, includeTriggers) && Meets(collider, origin, direction, maxDistance, out var distance, out var normal))
+                results.Add(new RayHit(origin + (direction * distance), normal, distance, collider));
+        }
+    }
+
+    /// <summary>
+    /// The colliders on the layers of <paramref name="layerMask"/> that reach into the sphere, in the world's
+    /// order. <paramref name="results"/> is cleared first; returns the count.
+    /// </summary>
+    public int OverlapSphere(Vector3 center, float radius, int layerMask, List<Collider> results, bool includeTriggers = false)
+    {
+        results.Clear();
+        var sphere = new Capsule(center, center, MathF.Max(radius, 0f));
+        CollectNear(sphere.Bounds, _candidates);
+        foreach (var collider in _candidates)
+        {
+            if (Accepts(collider, layerMask, includeTriggers) && collider.Touch(sphere, out _))
+                results.Add(collider);
+        }
+
+        _candidates.Clear();
+        results.Sort(CollidersInWorldOrder);
+        return results.Count;
+    }
+
+    /// <summary>
+    /// Makes the pair pass through each other (or collide again): a mover ignores the other collider, and
+    /// the pair's overlaps raise no trigger calls. Rays are not affected.
+    /// </summary>
+    public void IgnoreCollision(Collider a, Collider b, bool ignore = true)
+    {
+        var key = PairKey(a, b);
+        if (ignore)
+            _ignoredPairs.Add(key);
+        else
+            _ignoredPairs.Remove(key);
+    }
+
+    public bool IsIgnoring(Collider a, Collider b) =>
+        a.Id != 0 && b.Id != 0 && _ignoredPairs.Contains(PairKey(a, b));
+
+    /// <summary>Re-reads every moving collider from its transform now, rather than at the end of the frame's updates.</summary>
+    public void SyncTransforms()
+    {
+        foreach (var collider in _moving)
+            Moved(collider);
+    }
+
+    /// <summary>Runs the frame's physics: syncs moving colliders, then evaluates triggers if a fixed step fell due.</summary>
+    internal void Simulate(float deltaTime)
+    {
+        SyncTransforms();
+        var step = _engine.Clock.FixedDeltaTime;
+        if (!(step > 0f))
+            return;
+        _accumulator += deltaTime;
+        var steps = 0;
+        while (_accumulator + 1e-6f >= step && steps < MaxStepsPerFrame)
+        {
+            _accumulator -= step;
+            steps++;
+        }
+
+        if (_accumulator >= step)
+            _accumulator = 0f;
+
+        // Positions only change in Update, so a second step in the same frame would find the same contacts.
+        if (steps > 0)
+            UpdateTriggers();
+    }
+
+    internal void Register(Collider collider)
+    {
+        collider.IsRegistered = true;
+        collider.Sequence = ++_sequence;
+        collider.RefreshPose();
+        _grid.Insert(collider);
+        ColliderCount++;
+        if (!collider.IsStatic)
+            _moving.Add(collider);
+        if (collider is ITriggerBody)
+            _bodies.Add(collider);
+    }
+
+    internal void Unregister(Collider collider)
+    {
+        if (!collider.IsRegistered)
+            return;
+        collider.IsRegistered = false;
+        ColliderCount--;
+        _grid.Remove(collider, emptied: ColliderCount == 0);
+        if (!collider.IsStatic)
+            _moving.Remove(collider);
+        if (collider is ITriggerBody)
+            _bodies.Remove(collider);
+        DropContacts(collider);
+    }
+
+    internal void Moved(Collider collider)
+    {
+        collider.RefreshPose();
+        _grid.Update(collider);
+    }
+
+    internal void StaticChanged(Collider collider)
+    {
+        if (collider.IsStatic)
+            _moving.Remove(collider);
+        else
+            _moving.Add(collider);
+    }
+
+    /// <summary>Adds each collider whose bounds reach into <paramref name="bounds"/> once to <paramref name="into"/>, in no set order.</summary>
+    internal void CollectNear(in Aabb bounds, List<Collider> into)
+    {
+        var stamp = NextStamp();
+        foreach (var collider in _grid.Large)
+        {
+            if (collider.Bounds.Overlaps(bounds))
+                into.Add(collider);
+        }
+
+        var range = SpatialGrid.RangeOf(bounds);
+        for (var z = range.MinZ; z <= range.MaxZ; z++)
+        {
+            for (var x = range.MinX; x <= range.MaxX; x++)
+            {
+                var cell = _grid.CellAt(x, z);
+                if (cell is null)
+                    continue;
+                foreach (var collider in cell)
+                {
+                    if (collider.Stamp == stamp)
+                        continue;
+                    collider.Stamp = stamp;
+                    if (collider.Bounds.Overlaps(bounds))
+                        into.Add(collider);
+                }
+            }
+        }
+    }
+
+    private static bool Accepts(Collider collider, int layerMask, bool includeTriggers) =>
+        (includeTriggers || !collider.IsTrigger) && LayerMask.Contains(layerMask, collider.GameObject.Layer);
+
+    private static bool Meets(Collider collider, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
+    {
+        distance = 0f;
+        normal = default;
+        var start = 0f;
+        var end = maxDistance;
+        return collider.Bounds.ClipRay(origin, direction, ref start, ref end)
+            && collider.IntersectRay(origin, direction, maxDistance, out distance, out normal);
+    }
+
+    private static bool Normalize(ref Vector3 direction)
+    {
+        var length = direction.Length();
+        if (!(length > 1e-9f) || float.IsInfinity(length))
+            return false;
+        direction /= length;
+        return true;
+    }
+
+    private int NextStamp()
+    {
+        _stamp = _stamp == int.MaxValue ? 1 : _stamp + 1;
+        return _stamp;
+    }
+
+    private long PairKey(Collider a, Collider b)
+    {
+        if (a.Id == 0)
+            a.Id = ++_lastId;
+        if (b.Id == 0)
+            b.Id = ++_lastId;
+        var low = Math.Min(a.Id, b.Id);
+        var high = Math.Max(a.Id, b.Id);
+        return ((long)low << 32) | (uint)high;
+    }
+}

@@ -1,0 +1,101 @@
+namespace Wildshot.Platform.Physics;
+
+/// <summary>
+/// The broad phase: a hash grid of square cells over the ground plane, each listing the colliders whose
+/// bounds reach into it. Colliders too large for that (terrain, long walls) sit in one list that every
+/// query tests.
+/// </summary>
+internal sealed class SpatialGrid
+{
+    public const float CellSize = 8f;
+
+    private const long MaxCellsPerCollider = 256;
+
+    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private bool _hasExtent;
+    private Aabb _extent;
+
+    /// <summary>Colliders tested by every query.</summary>
+    public List<Collider> Large { get; } = new();
+
+    /// <summary>Bounds of everything binned since the grid was last empty; rays are clipped to it.</summary>
+    public bool TryGetExtent(out Aabb extent)
+    {
+        extent = _extent;
+        return _hasExtent;
+    }
+
+    public List<Collider>? CellAt(int x, int z) => _cells.GetValueOrDefault(Key(x, z));
+
+    public static CellRange RangeOf(in Aabb bounds) => new(
+        Cell(bounds.Min.X), Cell(bounds.Min.Z), Cell(bounds.Max.X), Cell(bounds.Max.Z));
+
+    public void Insert(Collider collider)
+    {
+        var range = RangeOf(collider.Bounds);
+        collider.Cells = range;
+        collider.InLargeList = range.Count > MaxCellsPerCollider;
+        if (collider.InLargeList)
+        {
+            Large.Add(collider);
+        }
+        else
+        {
+            for (var z = range.MinZ; z <= range.MaxZ; z++)
+            {
+                for (var x = range.MinX; x <= range.MaxX; x++)
+                {
+                    var key = Key(x, z);
+                    if (!_cells.TryGetValue(key, out var cell))
+                    {
+                        cell = new List<Collider>(4);
+                        _cells.Add(key, cell);
+                    }
+
+                    cell.Add(collider);
+                }
+            }
+        }
+
+        _extent = _hasExtent ? _extent.Union(collider.Bounds) : collider.Bounds;
+        _hasExtent = true;
+    }
+
+    public void Remove(Collider collider, bool emptied)
+    {
+        if (collider.InLargeList)
+        {
+            Large.Remove(collider);
+        }
+        else
+        {
+            var range = collider.Cells;
+            for (var z = range.MinZ; z <= range.MaxZ; z++)
+            {
+                for (var x = range.MinX; x <= range.MaxX; x++)
+                    _cells[Key(x, z)].Remove(collider);
+            }
+        }
+
+        if (emptied)
+            _hasExtent = false;
+    }
+
+    /// <summary>Re-bins a collider whose bounds changed; nothing moves when it still covers the same cells.</summary>
+    public void Update(Collider collider)
+    {
+        var range = RangeOf(collider.Bounds);
+        if (range == collider.Cells)
+        {
+            _extent = _extent.Union(collider.Bounds);
+            return;
+        }
+
+        Remove(collider, emptied: false);
+        Insert(collider);
+    }
+
+    private static int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate / CellSize, -1e9f, 1e9f));
+
+    private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+}
