@@ -1,36 +1,102 @@
 using System.Numerics;
+using Wildshot.Game.Ads;
+using Wildshot.Game.Analytics;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Shell;
-using Wildshot.Platform.Animation;
+using Wildshot.Packages.Ads;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
 namespace Wildshot.Game.Scenes;
 
-/// <summary>The first scene: start-up settings and a short splash with a loading bar, then the main menu.</summary>
+/// <summary>
+/// The first scene: start-up settings, the analytics reporter, the consent flow and the privacy notice side
+/// by side over a loading screen, and the ads object that the consent flow switches on.
+/// </summary>
 public static class StartupScene
 {
-    /// <summary>Scaled seconds the splash shows before the main menu loads.</summary>
-    public const float SplashSeconds = 3.2f;
+    public const string PrivacyPolicyUrl = "https://wildshot.example/privacy";
+    public const string TermsUrl = "https://wildshot.example/terms";
 
     public static void Build(Scene scene)
     {
-        var loader = scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();
+        scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();
+        scene.CreateObject("QuendaAnalytics").AddComponent<QuendaAnalytics>();
+        var adsObj = BuildAdsObject(scene);
 
-        var canvas = UiKit.Canvas(scene, "Splash Canvas");
+        var canvas = UiKit.Canvas(scene, "Startup Canvas");
         UiKit.Backdrop(canvas, "Backdrop", Palette.Night, "backdrop.forest");
-        UiKit.Picture(canvas, "Logo", "logo", UiKit.Center, new Vector2(0f, -110f), new Vector2(200f, 200f), Palette.Accent);
-        UiKit.Text(canvas, "Title", "WILDSHOT", 84f, UiKit.Center, new Vector2(0f, 40f), new Vector2(900f, 100f), bold: true);
-        UiKit.Text(canvas, "Tagline", "Hunt the wild. Mind the wild hunting you.", 26f, UiKit.Center, new Vector2(0f, 105f), new Vector2(900f, 40f), color: Palette.Muted);
+        UiKit.Picture(canvas, "Logo", "logo", UiKit.Center, new Vector2(0f, -130f), new Vector2(190f, 190f), Palette.Accent);
+        UiKit.Text(canvas, "Title", "WILDSHOT", 84f, UiKit.Center, new Vector2(0f, 20f), new Vector2(900f, 100f), bold: true);
+        UiKit.Text(canvas, "Tagline", "Hunt the wild. Mind the wild hunting you.", 26f, UiKit.Center, new Vector2(0f, 85f), new Vector2(900f, 40f), color: Palette.Muted);
 
-        var loading = canvas.Scene.CreateObject(loadingscreen.MainLoadingName, canvas.Transform);
+        var loading = scene.CreateObject(loadingscreen.MainLoadingName, canvas.Transform, active: false);
         loading.AddComponent<UiElement>().Stretch();
-        var bar = UiKit.Bar(loading, "Loading Bar", UiKit.Bottom, new Vector2(0f, -90f), new Vector2(560f, 14f), Palette.Accent, Palette.PanelLight);
-        UiKit.Text(loading, "Loading Text", "Loading…", 22f, UiKit.Bottom, new Vector2(0f, -120f), new Vector2(560f, 30f), color: Palette.Muted);
+        var bar = UiKit.Bar(loading, "Loading Bar", UiKit.Bottom, new Vector2(0f, -90f), new Vector2(560f, 34f), Palette.Accent, Palette.PanelLight);
+        var percentage = UiKit.Text(loading, "Percentage", "0", 22f, UiKit.Bottom, new Vector2(0f, -90f), new Vector2(560f, 34f), bold: true);
+        percentage.Shadow = false;
+        UiKit.Text(loading, "Loading Text", "Loading\u2026", 22f, UiKit.Bottom, new Vector2(0f, -132f), new Vector2(560f, 30f), color: Palette.Muted);
         loading.AddComponent<loadingscreen>().countdownImage = bar;
 
-        var cue = scene.CreateObject("Splash Timeline").AddComponent<TimelineCue>();
-        cue.AtSeconds = SplashSeconds;
-        cue.Cue = new OperationBinding(loader, nameof(SceneLoader.gotoscene));
+        var links = scene.CreateObject("Links");
+        var privacy = BuildPrivacyPanel(canvas, links.AddComponent<LinksManager>(), links.AddComponent<linkmanager>(), out var acceptButton);
+
+        var consentCanvas = UiKit.Canvas(scene, "Consent Canvas", sortOrder: 1);
+        UiKit.Text(consentCanvas, "Consent Pending", "Checking your ad choices\u2026", 20f, UiKit.Bottom, new Vector2(0f, -40f), new Vector2(560f, 28f), color: Palette.Muted);
+
+        var consent = scene.CreateObject("ConsentEnabler").AddComponent<ConsentEnabler>();
+        consent.AdsObj = adsObj;
+        consent.canvasmy = consentCanvas;
+
+        var manager = scene.CreateObject("PrivacyManager").AddComponent<privacyManager>();
+        manager.loading = loading;
+        manager.privacy = privacy;
+        manager.percentage = percentage;
+        manager.FillImage = bar;
+        acceptButton.Bind(manager, nameof(privacyManager.AcceptPrivacy));
+    }
+
+    /// <summary>Inactive until the consent flow settles; then it lives for the whole run.</summary>
+    private static SceneObject BuildAdsObject(Scene scene)
+    {
+        var adsObj = scene.CreateObject("AdsObj", active: false);
+        adsObj.AddComponent<DontDestroyScript>();
+        var ads = adsObj.AddComponent<AdsControl>();
+        ads.Vexo_AppID_Android = "wildshot-desktop";
+        ads.VexoID_Interstital_Android = "wildshot/interstitial-1";
+        ads.VexoID_Interstital2_Android = "wildshot/interstitial-2";
+        ads.VexoID_Interstital3_Android = "wildshot/interstitial-3";
+        ads.VexoID_Banner_Android = "wildshot/banner-top";
+        ads.VexoID_Banner_Android_TopLeft = "wildshot/banner-top-left";
+        ads.VexoID_Banner_Android_Big = "wildshot/banner-big";
+        ads.VexoID_RewardVideo_Android = "wildshot/rewarded";
+        var appOpen = adsObj.AddComponent<AppOpenAdController>();
+        appOpen.adUnitId = "wildshot/app-open";
+        appOpen.removeAdsKey = StoreKeys.RemoveAds;
+        return adsObj;
+    }
+
+    private static SceneObject BuildPrivacyPanel(SceneObject canvas, LinksManager policy, linkmanager terms, out UiButton accept)
+    {
+        var panel = UiKit.Screen(canvas, "Privacy Panel", active: false).GameObject;
+        UiKit.Backdrop(panel, "Privacy Shade", Palette.Shade);
+        var card = UiKit.Panel(panel, "Privacy Card", UiKit.Center, Vector2.Zero, new Vector2(780f, 460f)).GameObject;
+        UiKit.Text(card, "Privacy Title", "Your privacy", 42f, UiKit.Top, new Vector2(0f, 50f), new Vector2(700f, 56f), bold: true);
+        var body = UiKit.Text(card, "Privacy Body",
+            "Wildshot keeps your progress and settings on this computer. It shows ads from its own house ad network "
+            + "and records how the game is used (a level passed, a gun bought) in analytics.db in its data folder. "
+            + "Nothing is sent to a server. Read the privacy policy and the terms of use, then accept to play.",
+            22f, UiKit.Top, new Vector2(0f, 175f), new Vector2(680f, 170f), color: Palette.Muted);
+        body.Wrap = true;
+        UiKit.Button(card, "Privacy Policy Button", "Privacy policy", UiKit.Bottom, new Vector2(-170f, -130f), new Vector2(280f, 50f), policy, nameof(LinksManager.OpenUrl), PrivacyPolicyUrl, Palette.PanelLight);
+        UiKit.Button(card, "Terms Button", "Terms of use", UiKit.Bottom, new Vector2(170f, -130f), new Vector2(280f, 50f), terms, nameof(linkmanager.UrlManager), TermsUrl, Palette.PanelLight);
+        var acceptObject = card.Scene.CreateObject("Accept Button", card.Transform);
+        accept = acceptObject.AddComponent<UiButton>();
+        accept.Place(UiKit.Bottom, new Vector2(0f, -50f), new Vector2(320f, 64f));
+        accept.Color = Palette.Accent;
+        accept.CornerRadius = 16f;
+        var caption = UiKit.Text(acceptObject, "Accept Text", "Accept and play", 26f, UiKit.Center, Vector2.Zero, new Vector2(320f, 64f), color: Palette.Night, bold: true);
+        caption.Shadow = false;
+        return panel;
     }
 }

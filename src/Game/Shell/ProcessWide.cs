@@ -1,5 +1,7 @@
 using Wildshot.Game.Ads;
+using Wildshot.Game.Analytics;
 using Wildshot.Game.Menus;
+using Wildshot.Packages.Ads;
 
 namespace Wildshot.Game.Shell;
 
@@ -12,6 +14,8 @@ public static class ProcessWide
     public static void Reset()
     {
         AdsControl.Instance = null;
+        AppOpenAdController.Instance = null;
+        QuendaAnalytics.THIS = null;
         mode_Selection._instance = null;
         gamemenumanager.instance = null;
         LevelSelectionHandler.levelIndex = 0;

@@ -1,3 +1,4 @@
+using Wildshot.Game.Analytics;
 using Wildshot.Game.Shell;
 using Wildshot.Game.Tests.Support;
 
@@ -51,7 +52,10 @@ public class CatalogueTests
     {
         using var host = GameHost.Boot();
         Assert.Equal(SceneTable.Startup, host.Scenes.ActiveSceneName);
-        Assert.True(host.StepUntil(() => host.Scenes.ActiveSceneName == SceneTable.MainMenu, maxSeconds: 10f));
+        Assert.True(host.StepUntil(() => host.Find("Privacy Panel") is not null, maxSeconds: 11f));
+        Assert.True(host.Press(nameof(privacyManager.AcceptPrivacy)));
+        host.Step();
+        Assert.Equal(SceneTable.MainMenu, host.Scenes.ActiveSceneName);
 
         foreach (var name in new[] { SceneTable.Career, SceneTable.GiantMonster, SceneTable.BattleMenu })
         {

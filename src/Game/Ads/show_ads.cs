@@ -1,0 +1,57 @@
+using Wildshot.Platform.Scenes;
+
+namespace Wildshot.Game.Ads;
+
+/// <summary>
+/// A panel's ads, decided by its flags: each time the panel opens it hides and shows the banners it names
+/// and asks for the slot 3 interstitial once per interstitial flag. Hides ignore the remove-ads gate; every
+/// show reads it afresh. Does nothing through the facade while there is none.
+/// </summary>
+public sealed class show_ads : Component
+{
+    public bool show_banner;
+    public bool show_interstital;
+    public bool big_banner;
+    public bool normalBanner;
+    public bool banner_TopLeft;
+    public bool isHideBanner;
+    public bool isHideBig;
+    public bool isHideLeft;
+    public bool appOpen;
+    public bool menuAd;
+    public bool panalAd;
+
+    protected override void OnEnable()
+    {
+        var ads = AdsControl.Instance is { GameObject.IsAlive: true } live ? live : null;
+        if (isHideBanner)
+            ads?.closeBanner();
+        if (isHideLeft)
+            ads?.closeBannerTopLeft();
+        if (isHideBig)
+            ads?.closeBannerBig();
+        if (show_banner)
+        {
+            Log.Log("ShowBanner");
+            if (RemoveAdsGate.AdsAllowed(Store))
+            {
+                if (big_banner)
+                    ads?.ShowBigBanner();
+                if (banner_TopLeft)
+                    ads?.ShowBannerTopLeft();
+                if (normalBanner)
+                {
+                    Log.Log("Normal Banner!");
+                    ads?.ShowBanner();
+                }
+            }
+        }
+
+        // All three flags ask for slot 3, once each.
+        foreach (var asked in (ReadOnlySpan<bool>)[appOpen, menuAd, panalAd])
+        {
+            if (asked && RemoveAdsGate.AdsAllowed(Store))
+                ads?.panalAd();
+        }
+    }
+}
