@@ -8,22 +8,28 @@ public class AdNetworkTests
 {
     private const string Unit = "game/interstitial";
 
+    /// <summary>A bound for a worker that never runs; a passing test waits only as long as the worker takes.</summary>
+    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
+
     [Fact]
-    public async Task Initialisation_completes_on_a_worker_thread_and_the_executor_brings_work_back_to_the_next_frame()
+    public void Initialisation_completes_on_a_worker_thread_and_the_executor_brings_work_back_to_the_next_frame()
     {
         using var host = StandInHost.Start();
         var network = AdNetwork.Of(host.Engine);
         var frameThread = Environment.CurrentManagedThreadId;
         var completedOn = 0;
         var ranInFrame = -1L;
+        using var completed = new ManualResetEventSlim();
 
         network.Initialize(() =>
         {
             completedOn = Environment.CurrentManagedThreadId;
             network.RunOnFrameThread(() => ranInFrame = host.Clock.FrameCount);
+            completed.Set();
         });
-        await network.Initialization;
 
+        // The frame thread waits here, so the completion can only have run on another thread.
+        Assert.True(completed.Wait(Patience));
         Assert.True(network.IsInitialized);
         Assert.NotEqual(frameThread, completedOn);
         Assert.Equal(-1L, ranInFrame);
@@ -56,22 +62,26 @@ public class AdNetworkTests
     }
 
     [Theory]
-    [InlineData(true, false)]
-    [InlineData(false, true)]
-    public async Task Load_completions_arrive_on_the_frame_thread_only_once_the_event_option_is_set(bool onFrameThread, bool expectWorker)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Load_completions_arrive_on_the_frame_thread_only_once_the_event_option_is_set(bool onFrameThread)
     {
         using var host = StandInHost.Start(settings: (AdNetworkSettings.LatencyMs, 0));
         var network = AdNetwork.Of(host.Engine);
         network.RaiseAdEventsOnFrameThread = onFrameThread;
         var frameThread = Environment.CurrentManagedThreadId;
         var answeredOn = 0;
+        using var answered = new ManualResetEventSlim();
 
-        network.LoadInterstitial(Unit, new AdLoadRequest(), (_, _) => answeredOn = Environment.CurrentManagedThreadId);
+        network.LoadInterstitial(Unit, new AdLoadRequest(), (_, _) =>
+        {
+            answeredOn = Environment.CurrentManagedThreadId;
+            answered.Set();
+        });
         host.Step();
-        await network.WhenWorkersIdle();
 
-        Assert.Equal(expectWorker, answeredOn != frameThread);
-        Assert.NotEqual(0, answeredOn);
+        Assert.True(answered.Wait(Patience));
+        Assert.Equal(onFrameThread, answeredOn == frameThread);
     }
 
     public static TheoryData<bool, string, int, string> FailedLoads => new()

@@ -79,17 +79,24 @@ public sealed class AnalyticsStoreTests : IDisposable
     }
 
     [Fact]
-    public async Task The_dependency_check_yields_the_set_status_on_a_worker_thread()
+    public void The_dependency_check_yields_the_set_status_on_a_worker_thread()
     {
         using var host = StandInHost.Start(settings: (AnalyticsSettings.Dependency, (int)DependencyStatus.Missing));
         var service = AnalyticsService.Of(host.Engine);
-        var testThread = Environment.CurrentManagedThreadId;
+        var callingThread = Environment.CurrentManagedThreadId;
         (DependencyStatus Status, int Thread) seen = default;
+        using var checkedEvent = new ManualResetEventSlim();
 
-        await service.CheckAndFixDependencies(status => seen = (status, Environment.CurrentManagedThreadId));
+        service.CheckAndFixDependencies(status =>
+        {
+            seen = (status, Environment.CurrentManagedThreadId);
+            checkedEvent.Set();
+        });
 
+        // The caller waits here, so the completion can only have run on another thread.
+        Assert.True(checkedEvent.Wait(TimeSpan.FromSeconds(30)));
         Assert.Equal(DependencyStatus.Missing, seen.Status);
-        Assert.NotEqual(testThread, seen.Thread);
+        Assert.NotEqual(callingThread, seen.Thread);
     }
 
     private sealed class FixedTime(DateTimeOffset now) : TimeProvider
