@@ -19,7 +19,7 @@ public sealed partial class PhysicsWorld
         foreach (var collider in _bodies)
         {
             var body = (ITriggerBody)collider;
-            if (!body.TouchesTriggers)
+            if (!body.TouchesTriggers || collider.IsTrigger)
                 continue;
             var shape = body.Shape;
             CollectNear(shape.Bounds, _nearBody);

@@ -135,19 +135,56 @@ public sealed class TerrainCollider : Collider
         return false;
     }
 
-    /// <summary>Pushes the lower end sphere of a capsule above the ground, treating the ground under it as a plane.</summary>
+    /// <summary>
+    /// Pushes the lower end sphere of a capsule out of the ground. Above the ground the sphere meets the
+    /// field as two triangles per cell, so it feels a rise before its centre is over it; a centre already
+    /// under the ground goes back up along the normal there.
+    /// </summary>
     internal override bool Touch(in Capsule capsule, out Contact contact)
     {
         contact = default;
         var bottom = capsule.Bottom;
+        var radius = capsule.Radius;
         if (!Contains(bottom.X, bottom.Z))
             return false;
-        var ground = new Vector3(bottom.X, HeightAt(bottom.X, bottom.Z), bottom.Z);
-        var normal = NormalAt(bottom.X, bottom.Z);
-        var separation = Vector3.Dot(bottom - ground, normal);
-        if (separation >= capsule.Radius)
+        var field = Transform.Position;
+        var ground = HeightAt(bottom.X, bottom.Z);
+        if (bottom.Y <= ground)
+        {
+            var normal = NormalAt(bottom.X, bottom.Z);
+            var separation = Vector3.Dot(bottom - new Vector3(bottom.X, ground, bottom.Z), normal);
+            contact = new Contact(normal, radius - separation, bottom - (normal * separation));
+            return true;
+        }
+
+        var firstColumn = Math.Clamp((int)MathF.Floor((bottom.X - radius - field.X) / CellSize), 0, Columns - 2);
+        var lastColumn = Math.Clamp((int)MathF.Floor((bottom.X + radius - field.X) / CellSize), 0, Columns - 2);
+        var firstRow = Math.Clamp((int)MathF.Floor((bottom.Z - radius - field.Z) / CellSize), 0, Rows - 2);
+        var lastRow = Math.Clamp((int)MathF.Floor((bottom.Z + radius - field.Z) / CellSize), 0, Rows - 2);
+        var nearestSquared = radius * radius;
+        var nearest = Vector3.Zero;
+        var found = false;
+        for (var row = firstRow; row <= lastRow; row++)
+        {
+            for (var column = firstColumn; column <= lastColumn; column++)
+            {
+                Corners(column, row, out var h00, out var h10, out var h01, out var h11);
+                var x0 = field.X + (column * CellSize);
+                var z0 = field.Z + (row * CellSize);
+                var p00 = new Vector3(x0, field.Y + h00, z0);
+                var p10 = new Vector3(x0 + CellSize, field.Y + h10, z0);
+                var p01 = new Vector3(x0, field.Y + h01, z0 + CellSize);
+                var p11 = new Vector3(x0 + CellSize, field.Y + h11, z0 + CellSize);
+                Nearer(ClosestOnTriangle(bottom, p00, p10, p11), bottom, ref nearestSquared, ref nearest, ref found);
+                Nearer(ClosestOnTriangle(bottom, p00, p11, p01), bottom, ref nearestSquared, ref nearest, ref found);
+            }
+        }
+
+        if (!found)
             return false;
-        contact = new Contact(normal, capsule.Radius - separation, bottom - (normal * separation));
+        var distance = MathF.Sqrt(nearestSquared);
+        var away = distance > 1e-6f ? (bottom - nearest) / distance : NormalAt(bottom.X, bottom.Z);
+        contact = new Contact(away, radius - distance, nearest);
         return true;
     }
 
@@ -189,6 +226,49 @@ public sealed class TerrainCollider : Collider
     {
         if (root >= 0f && root <= length && root < along)
             along = root;
+    }
+
+    private static void Nearer(Vector3 point, Vector3 center, ref float nearestSquared, ref Vector3 nearest, ref bool found)
+    {
+        var squared = (center - point).LengthSquared();
+        if (squared >= nearestSquared)
+            return;
+        nearestSquared = squared;
+        nearest = point;
+        found = true;
+    }
+
+    /// <summary>The point of triangle abc nearest to p (after Ericson, Real-Time Collision Detection 5.1.5).</summary>
+    private static Vector3 ClosestOnTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
+    {
+        var ab = b - a;
+        var ac = c - a;
+        var ap = p - a;
+        var d1 = Vector3.Dot(ab, ap);
+        var d2 = Vector3.Dot(ac, ap);
+        if (d1 <= 0f && d2 <= 0f)
+            return a;
+        var bp = p - b;
+        var d3 = Vector3.Dot(ab, bp);
+        var d4 = Vector3.Dot(ac, bp);
+        if (d3 >= 0f && d4 <= d3)
+            return b;
+        var vc = (d1 * d4) - (d3 * d2);
+        if (vc <= 0f && d1 >= 0f && d3 <= 0f)
+            return a + (ab * (d1 / (d1 - d3)));
+        var cp = p - c;
+        var d5 = Vector3.Dot(ab, cp);
+        var d6 = Vector3.Dot(ac, cp);
+        if (d6 >= 0f && d5 <= d6)
+            return c;
+        var vb = (d5 * d2) - (d1 * d6);
+        if (vb <= 0f && d2 >= 0f && d6 <= 0f)
+            return a + (ac * (d2 / (d2 - d6)));
+        var va = (d3 * d6) - (d5 * d4);
+        if (va <= 0f && (d4 - d3) >= 0f && (d5 - d6) >= 0f)
+            return b + ((c - b) * ((d4 - d3) / ((d4 - d3) + (d5 - d6))));
+        var denominator = 1f / (va + vb + vc);
+        return a + (ab * (vb * denominator)) + (ac * (vc * denominator));
     }
 
     private void Locate(float localX, float localZ, out int column, out int row, out float u, out float v)
