@@ -10,4 +10,16 @@ public sealed class mode_Selection : Component
 
     /// <summary>The chosen mode: 0 free, 1 career, 2 dino, 3 mix, 4 giant monster.</summary>
     public int mode_Select;
+
+    protected override void OnEnable() => _instance = this;
+
+    public void freeMode() => mode_Select = 0;
+
+    public void careerMode() => mode_Select = 1;
+
+    public void dino() => mode_Select = 2;
+
+    public void mix() => mode_Select = 3;
+
+    public void godzilla() => mode_Select = 4;
 }

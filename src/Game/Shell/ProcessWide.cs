@@ -17,6 +17,7 @@ public static class ProcessWide
         AppOpenAdController.Instance = null;
         QuendaAnalytics.THIS = null;
         mode_Selection._instance = null;
+        GameManager._instance = null;
         gamemenumanager.instance = null;
         LevelSelectionHandler.levelIndex = 0;
         gun_selection.gunIndex = 0;

@@ -11,7 +11,7 @@ public static class WildshotGame
     {
         var catalogue = new SceneCatalogue()
             .Add(SceneTable.StartupIndex, SceneTable.Startup, StartupScene.Build)
-            .Add(SceneTable.MainMenuIndex, SceneTable.MainMenu, PlaceholderScene.MainMenu)
+            .Add(SceneTable.MainMenuIndex, SceneTable.MainMenu, MainMenuScene.Build)
             .Add(SceneTable.CareerIndex, SceneTable.Career, PlaceholderScene.Titled("Career", "Hunt deer, boar and more, level by level."))
             .Add(SceneTable.FreeModeIndex, SceneTable.FreeMode, PlaceholderScene.Titled("Free hunt", "Roam the forest with no target."))
             .Add(SceneTable.DinoIndex, SceneTable.Dino, PlaceholderScene.Titled("Dinosaurs", "Raptors and worse."))

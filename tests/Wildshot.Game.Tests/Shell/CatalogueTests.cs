@@ -59,8 +59,7 @@ public class CatalogueTests
 
         foreach (var name in new[] { SceneTable.Career, SceneTable.GiantMonster, SceneTable.BattleMenu })
         {
-            var button = host.ButtonsFor(nameof(SceneNavigator.open)).Single(b => (string?)b.OnClick[0].Argument == name);
-            Assert.True(button.Click());
+            host.Scenes.LoadScene(name);
             host.Step();
             Assert.Equal(name, host.Scenes.ActiveSceneName);
             Assert.True(host.Press(nameof(SceneNavigator.home)));

@@ -1,0 +1,41 @@
+using Wildshot.Game.Menus;
+using Wildshot.Game.Shell;
+using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Storage;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Game.Tests.Menus;
+
+/// <summary>The whole game booted straight into the main menu, with the store seeded before the menu starts.</summary>
+internal static class MenuHost
+{
+    public static HeadlessHost Boot(Action<SettingsStore>? seed = null)
+    {
+        var host = new HeadlessHost(WildshotGame.CreateCatalogue());
+        WildshotGame.Configure(host.Engine);
+        seed?.Invoke(host.Store);
+        return host.Boot(SceneTable.MainMenuIndex);
+    }
+
+    public static MenuScreens Screens(this HeadlessHost host) => host.FindComponent<MenuScreens>()!;
+
+    /// <summary>Opens a menu screen, as its control would, and runs the frame that follows.</summary>
+    public static void Open(this HeadlessHost host, string screen)
+    {
+        host.Screens().Show(screen);
+        host.Step();
+    }
+
+    public static bool IsShown(this HeadlessHost host, string screen) => host.Find(screen) is not null;
+
+    public static string LabelText(this HeadlessHost host, string objectName) =>
+        host.Find(objectName)!.GetComponent<Label>()!.Text;
+
+    /// <summary>The button named <paramref name="objectName"/> on the screen <paramref name="screen"/>.</summary>
+    public static UiButton Button(this HeadlessHost host, string screen, string objectName)
+    {
+        var buttons = new List<UiButton>();
+        host.Find(screen, includeInactive: true)!.GetComponentsInChildren(buttons, includeInactive: true);
+        return buttons.Single(b => b.Name == objectName);
+    }
+}
