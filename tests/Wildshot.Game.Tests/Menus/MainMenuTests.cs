@@ -99,6 +99,21 @@ public class MainMenuTests
         Assert.True(host.IsShown(MainMenuScene.GunScreen));
     }
 
+    [Theory]
+    [InlineData(MainMenuScene.TitleScreen)]
+    [InlineData(MainMenuScene.ModeScreen)]
+    [InlineData(MainMenuScene.GunScreen)]
+    [InlineData("Career Levels")]
+    public void A_settled_menu_screen_makes_no_garbage_from_frame_to_frame(string screen)
+    {
+        using var host = MenuHost.Boot();
+        host.Open(screen);
+        host.StepSeconds(3f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(60);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
+
     private static IEnumerable<string> Labels(GameManager manager) =>
         [manager.coinsText!.Text, manager.coinsText1!.Text, manager.coinsText2!.Text];
 }
