@@ -15,8 +15,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Fixed steps that may fall due in one frame; time beyond them is dropped, not owed.</summary>
     public const int MaxStepsPerFrame = 4;
 
-    private static readonly IComparer<RayHit> HitsInWorldOrder = Comparer<RayHit>.Create(static (a, b) => a.Collider.Sequence.CompareTo(b.Collider.Sequence));
-    private static readonly IComparer<Collider> CollidersInWorldOrder = Comparer<Collider>.Create(static (a, b) => a.Sequence.CompareTo(b.Sequence));
+    // Sorting through a cached delegate allocates nothing; sorting through an IComparer wraps it anew each time.
+    private static readonly Comparison<RayHit> HitsInWorldOrder = static (a, b) => a.Collider.Sequence.CompareTo(b.Collider.Sequence);
+    private static readonly Comparison<Collider> CollidersInWorldOrder = static (a, b) => a.Sequence.CompareTo(b.Sequence);
 
     private readonly Engine _engine;
     private readonly SpatialGrid _grid = new();
@@ -43,9 +44,6 @@ public sealed partial class PhysicsWorld
         var best = maxDistance;
         Collider? nearest = null;
         var nearestNormal = Vector3.Zero;
-        foreach (var collider in _grid.Large)
-            Test(collider);
-
         var start = 0f;
         var end = best;
         if (_grid.TryGetExtent(out var extent) && extent.ClipRay(origin, direction, ref start, ref end))
@@ -68,6 +66,10 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
+
+        // The large ones (terrain above all) cost the most per unit of length, so they go last, over what is left.
+        foreach (var collider in _grid.Large)
+            Test(collider);
 
         if (nearest is null)
             return false;
