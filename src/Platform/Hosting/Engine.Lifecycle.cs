@@ -81,6 +81,12 @@ public sealed partial class Engine
             foreach (var component in scene.Objects[i].Components)
                 Sync(component);
         }
+
+        for (var i = scene.Objects.Count - 1; i >= 0; i--)
+        {
+            if (i < scene.Objects.Count && scene.Objects[i].KeepRequested)
+                KeepAcrossLoads(scene.Objects[i]);
+        }
     }
 
     internal void DestroyScene(Scene scene)
@@ -115,6 +121,14 @@ public sealed partial class Engine
     {
         if (!obj.IsAlive || obj.Scene == Scenes.KeptScene)
             return;
+        if (!obj.IsLive)
+        {
+            // A scene still being built keeps the request until it goes live, so the object wakes with it.
+            obj.KeepRequested = true;
+            return;
+        }
+
+        obj.KeepRequested = false;
         obj.Transform.SetParent(null);
         Move(obj);
 

@@ -44,6 +44,8 @@ public sealed class SceneObject
 
     internal bool IsMarkedForDestroy { get; set; }
 
+    internal bool KeepRequested { get; set; }
+
     /// <summary>True while the engine runs the object: registered in the live scene or kept across loads.</summary>
     internal bool IsLive { get; set; }
 

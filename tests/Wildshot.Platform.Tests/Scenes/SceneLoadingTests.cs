@@ -115,4 +115,24 @@ public class SceneLoadingTests
     private static HeadlessHost TwoScenes(List<string> events) => TestWorld.Start(
         scene => scene.CreateObject("old").AddComponent<Recorder>().Events = events,
         ("second", scene => scene.CreateObject("new").AddComponent<Recorder>().Events = events));
+
+    [Fact]
+    public void An_object_kept_while_its_scene_is_built_wakes_with_the_scene_and_outlives_it()
+    {
+        var events = new List<string>();
+        using var host = new HeadlessHost(new SceneCatalogue()
+            .Add(0, "first", scene =>
+            {
+                var keeper = scene.CreateObject("keeper");
+                keeper.AddComponent<Recorder>().Events = events;
+                keeper.KeepAcrossLoads();
+            })
+            .Add(1, "second", _ => { }));
+        host.Boot(0);
+        Assert.Equal(["keeper.Awake", "keeper.OnEnable", "keeper.Start", "keeper.Update"], events);
+
+        host.Scenes.LoadScene(1);
+        host.Step();
+        Assert.NotNull(host.Find("keeper"));
+    }
 }
