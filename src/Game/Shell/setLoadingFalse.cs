@@ -12,12 +12,7 @@ public sealed class setLoadingFalse : Component
     private IEnumerator<Wait> setLoadingFalseFunction()
     {
         yield return Wait.RealSeconds(3f);
-        if (Store.GetInt(StoreKeys.RemoveAds) != 1 && AdsControl.Instance is { } ads && ads.GameObject.IsAlive)
-        {
-            ads.closeBannerBig();
-            ads.ShowBanner();
-        }
-
+        BannerSwap.Run(Store);
         GameObject.SetActive(false);
     }
 }

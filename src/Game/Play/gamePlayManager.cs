@@ -1,0 +1,124 @@
+using System.Globalization;
+using Wildshot.Game.Menus;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Game.Play;
+
+/// <summary>
+/// Runs one level: sets it up from the mode and level the menu chose, counts the kills, shows the kill
+/// count, and brings the completion panel three seconds after the target is reached and the failure panel
+/// three seconds after the player dies. Its transitions (pause, restart, next, home) are in the other half.
+/// </summary>
+public sealed partial class gamePlayManager : Component
+{
+    /// <summary>The manager of the level scene that is running.</summary>
+    public static gamePlayManager? instance;
+
+    public SceneObject? Sniper;
+    public UiSlider? zoomSlider;
+    public int enemiesDied;
+    public List<int> enemiesToKill = new();
+    public int levelIndex;
+    public SceneObject? completePanal;
+    public SceneObject? pausePanal;
+    public SceneObject? failPanal;
+    public int animalsLeft;
+    public Label? animalLeftText;
+    public List<SceneObject> levels = new();
+    public List<SceneObject> positions = new();
+    public SceneObject? Player;
+    public List<SceneObject> snipers = new();
+    public SceneObject? FPSCamera;
+    public SceneObject? crosshair;
+    public SceneObject? hitmarker;
+    public SceneObject? freeMode;
+    public Image? crosskanashan;
+
+    private int _shownAnimalsLeft = int.MinValue;
+
+    /// <summary>Sets the level up each time the manager becomes active.</summary>
+    protected override void OnEnable()
+    {
+        instance = this;
+        Log.Log("Game Begin");
+        var mode = mode_Selection._instance?.mode_Select ?? 0;
+        if (mode is < 1 or > 4)
+        {
+            freeMode?.SetActive(true);
+            return;
+        }
+
+        levelIndex = EntryFor(LevelSelectionHandler.levelIndex);
+        animalsLeft = enemiesToKill[levelIndex];
+        if (Player is not null && levelIndex < positions.Count)
+        {
+            var start = positions[levelIndex].Transform;
+            Player.Transform.Position = start.Position;
+            Player.Transform.EulerAngles = start.EulerAngles;
+        }
+
+        if (levelIndex < levels.Count)
+            levels[levelIndex].SetActive(true);
+    }
+
+    protected override void Update()
+    {
+        // The label follows the count every frame; the text is only rebuilt when the count changed.
+        if (animalLeftText is null || animalsLeft == _shownAnimalsLeft)
+            return;
+        _shownAnimalsLeft = animalsLeft;
+        animalLeftText.Text = animalsLeft.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Counts one enemy death; reached through the enemy's death notification.</summary>
+    public void enemyDead()
+    {
+        Log.Log("Enemy Dead");
+        enemiesDied++;
+        animalsLeft--;
+        if (levelIndex < enemiesToKill.Count && enemiesDied >= enemiesToKill[levelIndex])
+            Invoke(nameof(showCompletePanal), 3f);
+    }
+
+    /// <summary>Called once by the player's controller when the player dies.</summary>
+    public void levelFailed() => Invoke(nameof(GoToFail), 3f);
+
+    public void showCompletePanal()
+    {
+        completePanal?.SetActive(true);
+        SetReticle(false);
+    }
+
+    public void GoToFail()
+    {
+        failPanal?.SetActive(true);
+        SetReticle(false);
+    }
+
+    /// <summary>Gives the first-person view and normal time back after the bullet camera.</summary>
+    public void setBulletFalse()
+    {
+        FPSCamera?.SetActive(true);
+        Clock.TimeScale = 1f;
+    }
+
+    private void SetReticle(bool on)
+    {
+        if (crosskanashan is not null)
+            crosskanashan.Enabled = on;
+    }
+
+    /// <summary>
+    /// The list entry of a level number. A level the scene has no entry for (a scene opened directly,
+    /// with no level chosen) plays the first level instead of failing the set-up.
+    /// </summary>
+    private int EntryFor(int levelNumber)
+    {
+        var entry = levelNumber - 1;
+        if (entry >= 0 && entry < enemiesToKill.Count)
+            return entry;
+        Log.LogError($"Level {levelNumber} has no entry in {Scenes.ActiveSceneName}; playing level 1.");
+        return 0;
+    }
+}
