@@ -6,10 +6,10 @@ namespace Wildshot.Game.Menus;
 /// <summary>Turns a display model slowly about the vertical, starting from a three-quarter view each time it is shown.</summary>
 public sealed class Turntable : Component
 {
-    public float degreesPerSecond = 28f;
+    public float degreesPerSecond = 20f;
 
-    /// <summary>Where each showing starts: the muzzle towards the right of the screen, turned a little towards the viewer.</summary>
-    public float startYaw = -60f;
+    /// <summary>Where each showing starts: a little short of the side view, muzzle to the right, which it turns through first.</summary>
+    public float startYaw = -110f;
 
     private float _yaw;
 

@@ -15,7 +15,10 @@ namespace Wildshot.Game.Scenes;
 public static partial class MainMenuScene
 {
     /// <summary>Where a shown gun floats above the stand.</summary>
-    private static readonly Vector3 GunOnStand = new(0f, 1.12f, 0f);
+    private static readonly Vector3 GunOnStand = new(0f, 1.1f, 0f);
+
+    /// <summary>Every gun is shown at this length, so a long rifle still fits between the panels and a carbine still reads.</summary>
+    private const float DisplayLength = 1.15f;
 
     private static Label BuildGuns(Menu menu)
     {
@@ -78,9 +81,11 @@ public static partial class MainMenuScene
         var position = string.Create(CultureInfo.InvariantCulture, $"{number + 1} / {GunTable.All.Count}");
         UiKit.Text(display, "Gun Position", position, 18f, UiKit.BottomRight, new Vector2(-20f, -16f), new Vector2(120f, 26f), TextAlign.Right, Palette.Muted);
 
+        var mesh = GunModels.Build(gun.Model);
         var model = display.Scene.CreateObject("Gun Model", display.Transform);
         model.Transform.LocalPosition = GunOnStand;
-        model.AddComponent<MeshRenderer>().Mesh = GunModels.Build(gun.Model);
+        model.Transform.LocalScale = Vector3.One * (DisplayLength / (mesh.BoundsMax.Z - mesh.BoundsMin.Z));
+        model.AddComponent<MeshRenderer>().Mesh = mesh;
         model.AddComponent<Turntable>();
         return display;
     }
@@ -97,16 +102,23 @@ public static partial class MainMenuScene
         return UiKit.Bar(panel, caption + " Bar", UiKit.TopLeft, new Vector2(24f, top + 34f), new Vector2(272f, 16f), Palette.Accent, Palette.PanelLight);
     }
 
-    /// <summary>A dark band along the top or bottom edge, so text over the 3D view stays readable.</summary>
+    /// <summary>
+    /// A shadow along the top or bottom edge, so text over the 3D view stays readable: stacked bands, darkest at
+    /// the edge, fade it out towards the middle without a hard line.
+    /// </summary>
     private static void Shade(SceneObject page, string name, bool top, float height)
     {
-        var band = page.Scene.CreateObject(name, page.Transform).AddComponent<Image>();
-        band.AnchorMin = new Vector2(0f, top ? 0f : 1f);
-        band.AnchorMax = new Vector2(1f, top ? 0f : 1f);
-        band.Pivot = new Vector2(0.5f, top ? 0f : 1f);
-        band.Size = new Vector2(0f, height);
-        band.Color = Palette.Shade;
-        band.BlocksPointer = false;
+        const int Bands = 5;
+        for (var i = 0; i < Bands; i++)
+        {
+            var band = page.Scene.CreateObject(name, page.Transform).AddComponent<Image>();
+            band.AnchorMin = new Vector2(0f, top ? 0f : 1f);
+            band.AnchorMax = new Vector2(1f, top ? 0f : 1f);
+            band.Pivot = new Vector2(0.5f, top ? 0f : 1f);
+            band.Size = new Vector2(0f, height * (Bands - i) / Bands);
+            band.Color = Palette.Night.WithAlpha(36);
+            band.BlocksPointer = false;
+        }
     }
 
     /// <summary>The 3D corner of the menu: a stone stand in a forest clearing at dusk, and the camera on it.</summary>
@@ -122,8 +134,8 @@ public static partial class MainMenuScene
         environment.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.8f, -0.4f));
 
         var camera = scene.CreateObject("Stand Camera");
-        camera.Transform.Position = new Vector3(0f, 1.45f, 3.6f);
-        camera.Transform.LookAt(new Vector3(0f, 1.02f, 0f));
+        camera.Transform.Position = new Vector3(0f, 1.5f, 2.75f);
+        camera.Transform.LookAt(new Vector3(0f, 1.06f, 0f));
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 34f;
         lens.Background = Palette.Night;
@@ -141,7 +153,6 @@ public static partial class MainMenuScene
         mb.WithColor(new Rgba(104, 106, 100)).Cylinder(Vector3.Zero, 0.5f, 0.12f, 12);
         mb.WithColor(new Rgba(118, 120, 112)).Cylinder(new Vector3(0f, 0.12f, 0f), 0.36f, 0.66f, 10, 0.3f);
         mb.WithColor(new Rgba(86, 54, 32)).Cylinder(new Vector3(0f, 0.78f, 0f), 0.46f, 0.08f, 12);
-        mb.WithColor(Palette.Accent).Cylinder(new Vector3(0f, 0.86f, 0f), 0.47f, 0.012f, 12);
 
         // A ring of pines around the clearing, thinner towards the camera so it never blocks the view.
         var random = new GameRandom(7);
@@ -149,7 +160,7 @@ public static partial class MainMenuScene
         {
             var angle = MathF.Tau * i / 40f;
             var towardsCamera = MathF.Sin(angle) > 0.35f;
-            var radius = (towardsCamera ? 16f : 6f) + random.Range(0f, 6f);
+            var radius = (towardsCamera ? 24f : 10f) + random.Range(0f, 7f);
             Pine(mb, new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius), random.Range(3.5f, 6.5f));
         }
 
