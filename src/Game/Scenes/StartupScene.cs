@@ -86,17 +86,20 @@ public static class StartupScene
             "Wildshot keeps your progress and settings on this computer. It shows ads from its own house ad network "
             + "and records how the game is used (a level passed, a gun bought) in analytics.db in its data folder. "
             + "Nothing is sent to a server. Read the privacy policy and the terms of use, then accept to play.",
-            22f, UiKit.Top, new Vector2(0f, 175f), new Vector2(680f, 170f), color: Palette.Muted);
+            22f, UiKit.Top, new Vector2(0f, 120f), new Vector2(680f, 150f), TextAlign.Top, Palette.Muted);
         body.Wrap = true;
-        UiKit.Button(card, "Privacy Policy Button", "Privacy policy", UiKit.Bottom, new Vector2(-170f, -130f), new Vector2(280f, 50f), policy, nameof(LinksManager.OpenUrl), PrivacyPolicyUrl, Palette.PanelLight);
-        UiKit.Button(card, "Terms Button", "Terms of use", UiKit.Bottom, new Vector2(170f, -130f), new Vector2(280f, 50f), terms, nameof(linkmanager.UrlManager), TermsUrl, Palette.PanelLight);
+        Link(UiKit.Button(card, "Privacy Policy Button", "Privacy policy", UiKit.Bottom, new Vector2(-170f, -124f), new Vector2(280f, 48f), policy, nameof(LinksManager.OpenUrl), PrivacyPolicyUrl, Palette.PanelLight));
+        Link(UiKit.Button(card, "Terms Button", "Terms of use", UiKit.Bottom, new Vector2(170f, -124f), new Vector2(280f, 48f), terms, nameof(linkmanager.UrlManager), TermsUrl, Palette.PanelLight));
         var acceptObject = card.Scene.CreateObject("Accept Button", card.Transform);
         accept = acceptObject.AddComponent<UiButton>();
-        accept.Place(UiKit.Bottom, new Vector2(0f, -50f), new Vector2(320f, 64f));
+        accept.Place(UiKit.Bottom, new Vector2(0f, -40f), new Vector2(320f, 64f));
         accept.Color = Palette.Accent;
         accept.CornerRadius = 16f;
         var caption = UiKit.Text(acceptObject, "Accept Text", "Accept and play", 26f, UiKit.Center, Vector2.Zero, new Vector2(320f, 64f), color: Palette.Night, bold: true);
         caption.Shadow = false;
         return panel;
     }
+
+    /// <summary>Link buttons read as links: accent text on a quiet button.</summary>
+    private static void Link(UiButton button) => button.GameObject.GetComponentInChildren<Label>(includeInactive: true)!.Color = Palette.Accent;
 }

@@ -41,10 +41,10 @@ internal static class HouseAdArt
             Picture(banner, creative, new Vector2(0f, 0.5f), new Vector2(size.Height * 0.12f, 0f), size.Height * 0.76f, Night);
             Text(banner, "Headline", creative.Headline, 18f, new Vector2(0f, 0f), new Vector2(size.Height + 8f, 4f), new Vector2(size.Width - size.Height - 70f, 22f), Paper, TextAlign.Left, bold: true);
             Text(banner, "Tagline", creative.Tagline, 12f, new Vector2(0f, 1f), new Vector2(size.Height + 8f, -4f), new Vector2(size.Width - size.Height - 70f, 20f), Muted, TextAlign.Left);
-            CallToAction(banner, creative, new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(58f, 28f));
+            CallToAction(banner, creative, new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(74f, 26f));
         }
 
-        Badge(banner, new Vector2(1f, 0f), new Vector2(-2f, 2f));
+        Badge(banner, tall ? new Vector2(1f, 0f) : new Vector2(0f, 0f), tall ? new Vector2(-4f, 4f) : new Vector2(2f, 2f));
         return back;
     }
 
@@ -103,18 +103,18 @@ internal static class HouseAdArt
         button.Place(anchor, offset, size);
         button.Color = creative.Accent;
         button.CornerRadius = size.Y / 2f;
-        var caption = Text(button.GameObject, "Caption", creative.CallToAction, size.Y * 0.45f, new Vector2(0.5f, 0.5f), Vector2.Zero, size, Night, bold: true);
+        var caption = Text(button.GameObject, "Caption", creative.CallToAction, MathF.Min(size.Y * 0.45f, size.X * 0.16f), new Vector2(0.5f, 0.5f), Vector2.Zero, size, Night, bold: true);
         caption.Shadow = false;
     }
 
     private static void Badge(SceneObject parent, Vector2 anchor, Vector2 offset)
     {
         var badge = Add<Image>(parent, "Ad Badge");
-        badge.Place(anchor, offset, new Vector2(30f, 18f));
+        badge.Place(anchor, offset, new Vector2(26f, 15f));
         badge.Color = new Rgba(236, 172, 64);
         badge.CornerRadius = 4f;
         badge.BlocksPointer = false;
-        var text = Text(badge.GameObject, "Ad Badge Text", "AD", 13f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(30f, 18f), Night, bold: true);
+        var text = Text(badge.GameObject, "Ad Badge Text", "AD", 11f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(26f, 15f), Night, bold: true);
         text.Shadow = false;
     }
 }
