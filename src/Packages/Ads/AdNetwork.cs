@@ -61,9 +61,6 @@ public sealed class AdNetwork
     /// <summary>The full-screen ad on screen, or null.</summary>
     public FullScreenAd? Showing { get; private set; }
 
-    /// <summary>The view of the ad on screen, or null.</summary>
-    public FullScreenAdView? ShowingView { get; private set; }
-
     internal float Now => _engine.Clock.RealTime;
 
     internal int AppOpenExpirySeconds => AdNetworkSettings.AppOpenExpiry(_engine.Store);
@@ -162,18 +159,14 @@ public sealed class AdNetwork
     {
         EnsureViews();
         var overlay = _fullScreenCanvas!.Scene.CreateObject(ad.Format == AdFormat.AppOpen ? "App Open Ad" : "Interstitial Ad", _fullScreenCanvas.Transform);
-        var view = overlay.AddComponent<FullScreenAdView>();
-        view.Present(ad, creative, AdNetworkSettings.CloseDelay(_engine.Store));
+        overlay.AddComponent<FullScreenAdView>().Present(ad, creative, AdNetworkSettings.CloseDelay(_engine.Store));
         Showing = ad;
-        ShowingView = view;
     }
 
     internal void Dismissed(FullScreenAd ad)
     {
-        if (Showing != ad)
-            return;
-        Showing = null;
-        ShowingView = null;
+        if (Showing == ad)
+            Showing = null;
     }
 
     internal SceneObject CreateBannerView(BannerAd banner, HouseAdCreative creative)

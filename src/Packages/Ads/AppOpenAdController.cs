@@ -21,9 +21,6 @@ public sealed class AppOpenAdController : Component
     private FullScreenAd? _ad;
     private bool _loading;
 
-    /// <summary>The loaded ad, or null.</summary>
-    public FullScreenAd? LoadedAd => _ad;
-
     private AdNetwork Network => AdNetwork.Of(Engine);
 
     /// <summary>
