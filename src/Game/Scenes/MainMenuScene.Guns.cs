@@ -28,6 +28,7 @@ public static partial class MainMenuScene
         Header(menu, page, "Armoury", "Pick the gun you take into the hunt.", ModeScreen);
         var balance = CoinPill(page);
         var shop = page.AddComponent<gun_selection>();
+        StandCamera(page);
 
         var card = UiKit.Panel(page, "Gun Card", Left, new Vector2(32f, 0f), new Vector2(320f, 330f));
         card.CornerRadius = 18f;
@@ -121,7 +122,7 @@ public static partial class MainMenuScene
         }
     }
 
-    /// <summary>The 3D corner of the menu: a stone stand in a forest clearing at dusk, and the camera on it.</summary>
+    /// <summary>The 3D corner of the menu: a stone stand in a forest clearing at dusk.</summary>
     private static void BuildStand(Scene scene)
     {
         var environment = scene.Environment;
@@ -133,17 +134,21 @@ public static partial class MainMenuScene
         environment.FogEnd = 40f;
         environment.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.8f, -0.4f));
 
-        var camera = scene.CreateObject("Stand Camera");
+        var stand = scene.CreateObject("Stand");
+        var renderer = stand.AddComponent<MeshRenderer>();
+        renderer.Mesh = StandMesh();
+        renderer.ShadowRadius = 0.7f;
+    }
+
+    /// <summary>The camera on the stand lives on the gun page, so the 3D view is drawn only while the page is up.</summary>
+    private static void StandCamera(SceneObject page)
+    {
+        var camera = page.Scene.CreateObject("Stand Camera", page.Transform);
         camera.Transform.Position = new Vector3(0f, 1.5f, 2.75f);
         camera.Transform.LookAt(new Vector3(0f, 1.06f, 0f));
         var lens = camera.AddComponent<Camera>();
         lens.FieldOfView = 34f;
         lens.Background = Palette.Night;
-
-        var stand = scene.CreateObject("Stand");
-        var renderer = stand.AddComponent<MeshRenderer>();
-        renderer.Mesh = StandMesh();
-        renderer.ShadowRadius = 0.7f;
     }
 
     private static MeshData StandMesh()

@@ -4,6 +4,7 @@ using Wildshot.Game.Shell;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Packages.Tween;
 using Wildshot.Platform.Input;
+using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Ui;
 
 namespace Wildshot.Game.Tests.Menus;
@@ -97,6 +98,22 @@ public class MainMenuTests
         host.Engine.Input.SetKey(Key.Escape, true);
         host.Step();
         Assert.True(host.IsShown(MainMenuScene.GunScreen));
+    }
+
+    [Fact]
+    public void The_3D_stand_is_drawn_only_while_the_gun_screen_is_up_with_the_shown_guns_model_on_it()
+    {
+        using var host = MenuHost.Boot();
+        Assert.True(host.Scenes.ActiveScene.Environment.Enabled);
+        Assert.Null(host.Engine.Rendering.ActiveCamera);
+
+        host.Open(MainMenuScene.GunScreen);
+        Assert.NotNull(host.Engine.Rendering.ActiveCamera);
+        var shown = host.FindComponent<gun_selection>()!.guns[0].GetComponentInChildren<MeshRenderer>()!;
+        Assert.Contains(shown, host.Engine.Rendering.Renderers);
+
+        host.Open(MainMenuScene.ModeScreen);
+        Assert.Null(host.Engine.Rendering.ActiveCamera);
     }
 
     [Theory]
