@@ -83,17 +83,14 @@ public static partial class MainMenuScene
         return page;
     }
 
-    /// <summary>The page title, and a back control in the top-left corner when the page has somewhere to go back to.</summary>
-    private static void Header(Menu menu, SceneObject page, string title, string? subtitle, string? back)
+    /// <summary>The page title and subtitle, and the back control in the top-left corner.</summary>
+    private static void Header(Menu menu, SceneObject page, string title, string subtitle, string back)
     {
         var header = UiKit.Group(page, "Header", UiKit.Top, new Vector2(0f, 24f), new Vector2(1280f, 110f));
         UiKit.Text(header.GameObject, "Title", title, 46f, UiKit.Top, new Vector2(0f, 8f), new Vector2(900f, 56f), bold: true);
-        if (subtitle is not null)
-            UiKit.Text(header.GameObject, "Subtitle", subtitle, 22f, UiKit.Top, new Vector2(0f, 64f), new Vector2(900f, 30f), color: Palette.Muted);
+        UiKit.Text(header.GameObject, "Subtitle", subtitle, 22f, UiKit.Top, new Vector2(0f, 64f), new Vector2(900f, 30f), color: Palette.Muted);
         SlideIn(header, new Vector2(0f, -40f), 0f);
 
-        if (back is null)
-            return;
         var button = IconButton(page, "Back Button", "arrow.left", UiKit.TopLeft, new Vector2(32f, 32f), new Vector2(72f, 72f), menu.Screens, nameof(MenuScreens.Show), back);
         SlideIn(button, new Vector2(-40f, 0f), 0.05f);
     }
