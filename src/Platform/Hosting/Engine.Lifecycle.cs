@@ -59,10 +59,13 @@ public sealed partial class Engine
     internal void GoLive(Scene scene)
     {
         scene.IsLive = true;
-        var count = scene.Objects.Count;
-        for (var i = 0; i < count; i++)
+
+        // A snapshot, because components may keep their object across loads (moving it to the kept
+        // scene) or create new objects while the scene wakes.
+        var objects = RentList();
+        objects.AddRange(scene.Objects);
+        foreach (var obj in objects)
         {
-            var obj = scene.Objects[i];
             obj.IsLive = true;
             if (obj.Transform.Parent is null)
                 obj.RefreshActiveInHierarchy();
@@ -70,23 +73,25 @@ public sealed partial class Engine
                 Register(component);
         }
 
-        for (var i = 0; i < count; i++)
+        foreach (var obj in objects)
         {
-            foreach (var component in scene.Objects[i].Components)
+            foreach (var component in obj.Components)
                 Wake(component);
         }
 
-        for (var i = 0; i < count; i++)
+        foreach (var obj in objects)
         {
-            foreach (var component in scene.Objects[i].Components)
+            foreach (var component in obj.Components)
                 Sync(component);
         }
 
-        for (var i = scene.Objects.Count - 1; i >= 0; i--)
+        foreach (var obj in objects)
         {
-            if (i < scene.Objects.Count && scene.Objects[i].KeepRequested)
-                KeepAcrossLoads(scene.Objects[i]);
+            if (obj.KeepRequested)
+                KeepAcrossLoads(obj);
         }
+
+        ReturnList(objects);
     }
 
     internal void DestroyScene(Scene scene)

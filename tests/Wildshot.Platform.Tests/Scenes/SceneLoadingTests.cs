@@ -135,4 +135,23 @@ public class SceneLoadingTests
         host.Step();
         Assert.NotNull(host.Find("keeper"));
     }
+
+    [Fact]
+    public void A_component_that_keeps_its_object_while_waking_does_not_upset_the_rest_of_the_scene()
+    {
+        var events = new List<string>();
+        using var host = new HeadlessHost(new SceneCatalogue().Add(0, "first", scene =>
+        {
+            scene.CreateObject("self-keeper").AddComponent<KeepOnAwake>();
+            scene.CreateObject("after").AddComponent<Recorder>().Events = events;
+        }));
+        host.Boot(0);
+        Assert.Equal(["after.Awake", "after.OnEnable", "after.Start", "after.Update"], events);
+        Assert.Equal(host.Scenes.KeptScene, host.Find("self-keeper")!.Scene);
+    }
+
+    private sealed class KeepOnAwake : Component
+    {
+        protected override void Awake() => GameObject.KeepAcrossLoads();
+    }
 }
