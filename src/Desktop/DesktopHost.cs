@@ -59,6 +59,7 @@ public sealed class DesktopHost : IDisposable
         WildshotGame.Configure(_engine);
         var platform = _engine.Platform;
         platform.InstallId = InstallIdentity.LoadOrCreate(_store);
+        platform.DataDirectory = _store.IsPersistent ? options.DataDir : null;
         platform.UrlLauncher = SystemUrlOpener.Open;
         platform.IsInternetReachable = _network.IsAvailable;
     }

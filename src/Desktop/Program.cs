@@ -1,6 +1,7 @@
 using Wildshot.Desktop;
 using Wildshot.Desktop.CommandLine;
 using Wildshot.Game.Shell;
+using Wildshot.Packages.Analytics;
 
 var parsed = CommandLineParser.Parse(args, Environment.GetEnvironmentVariable);
 if (parsed.ShowHelp)
@@ -15,6 +16,13 @@ if (parsed.Options is null)
     Console.Error.WriteLine();
     Console.Error.Write(CommandLineParser.Usage);
     return 2;
+}
+
+if (parsed.Options.AnalyticsTail is { } count)
+{
+    foreach (var line in AnalyticsEventLog.Tail(parsed.Options.DataDir, count))
+        Console.Out.WriteLine(line);
+    return 0;
 }
 
 var catalogue = WildshotGame.CreateCatalogue();

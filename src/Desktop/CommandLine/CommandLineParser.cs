@@ -24,6 +24,7 @@ public static class CommandLineParser
           --scene NAME              boot straight into the catalogue scene NAME (developers)
           --frame-stats FILE        write a summary of the frame times to FILE at exit (JSON:
                                     frames, mean, p50, p95, p99 and max ms, fps)
+          --analytics-tail N        print the last N analytics events the game stored, then exit
           --help                    show this help and exit
 
         """;
@@ -36,8 +37,9 @@ public static class CommandLineParser
     private const string QuitAfterSeconds = "--quit-after-seconds";
     private const string Scene = "--scene";
     private const string FrameStats = "--frame-stats";
+    private const string AnalyticsTail = "--analytics-tail";
 
-    private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds, Scene, FrameStats];
+    private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds, Scene, FrameStats, AnalyticsTail];
     private static readonly string[] Flags = [Windowed, Fullscreen];
 
     /// <param name="environment">Looks up an environment variable; null when it is not set.</param>
@@ -127,6 +129,14 @@ public static class CommandLineParser
         if (after is not null && quit < after)
             return ParseResult.Fail($"{QuitAfterSeconds} ({quit.Value.ToString(CultureInfo.InvariantCulture)}) comes before {AfterSeconds} ({after.Value.ToString(CultureInfo.InvariantCulture)}), so the screenshot would never be taken.");
 
+        int? analyticsTail = null;
+        if (values.TryGetValue(AnalyticsTail, out var tail))
+        {
+            if (!int.TryParse(tail, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
+                return ParseResult.Fail($"{AnalyticsTail} needs a whole number of events above 0, not '{tail}'.");
+            analyticsTail = count;
+        }
+
         var dataDir = values.GetValueOrDefault(DataDir) ?? DefaultDataDir(environment);
         var frameStats = values.GetValueOrDefault(FrameStats);
         return ParseResult.Run(new LaunchOptions(
@@ -136,7 +146,8 @@ public static class CommandLineParser
             after ?? 0,
             quit,
             values.GetValueOrDefault(Scene),
-            frameStats is null ? null : Path.GetFullPath(frameStats)));
+            frameStats is null ? null : Path.GetFullPath(frameStats),
+            analyticsTail));
     }
 
     private static (string Name, string? Value) Split(string arg)

@@ -6,6 +6,7 @@ namespace Wildshot.Desktop.CommandLine;
 /// <param name="QuitAfterSeconds">Real seconds after which the game quits by itself, or null to run until the player quits.</param>
 /// <param name="SceneName">The catalogue scene to boot into instead of build index 0, or null; checked against the catalogue by <see cref="SceneChoice"/>.</param>
 /// <param name="FrameStatsPath">Full path of a file that gets a summary of the frame times at exit, or null.</param>
+/// <param name="AnalyticsTail">How many of the last stored analytics events to print instead of playing, or null to play.</param>
 public sealed record LaunchOptions(
     string DataDir,
     WindowMode WindowMode = WindowMode.Windowed,
@@ -13,4 +14,5 @@ public sealed record LaunchOptions(
     double ScreenshotAfterSeconds = 0,
     double? QuitAfterSeconds = null,
     string? SceneName = null,
-    string? FrameStatsPath = null);
+    string? FrameStatsPath = null,
+    int? AnalyticsTail = null);

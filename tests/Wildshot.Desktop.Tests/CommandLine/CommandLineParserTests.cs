@@ -68,6 +68,7 @@ public sealed class CommandLineParserTests
     [InlineData("--quit-after-seconds", "0")]
     [InlineData("--screenshot", "a.PNG", "--after-seconds", "0", "--quit-after-seconds", "0")]
     [InlineData("--scene=MainScene", "--frame-stats=f.json", "--quit-after-seconds", "3")]
+    [InlineData("--analytics-tail", "20", "--data-dir", "d")]
     public void ValidCombinationsRun(params string[] args)
     {
         Assert.NotNull(Parse(args));
@@ -97,6 +98,9 @@ public sealed class CommandLineParserTests
     [InlineData("--scene needs a value", "--scene", "--frame-stats", "f.json")]
     [InlineData("--scene is given more than once", "--scene", "a", "--scene", "b")]
     [InlineData("--frame-stats needs a value", "--frame-stats=")]
+    [InlineData("--analytics-tail needs a whole number of events above 0, not '0'", "--analytics-tail", "0")]
+    [InlineData("--analytics-tail needs a whole number of events above 0, not '-3'", "--analytics-tail=-3")]
+    [InlineData("--analytics-tail needs a whole number of events above 0, not 'all'", "--analytics-tail", "all")]
     public void BadCommandLinesSayWhatIsWrong(string expected, params string[] args)
     {
         var result = CommandLineParser.Parse(args, Home.GetValueOrDefault);
@@ -121,7 +125,7 @@ public sealed class CommandLineParserTests
     [Fact]
     public void TheUsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--screenshot", "--after-seconds", "--quit-after-seconds", "--scene", "--frame-stats", "--help" })
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--screenshot", "--after-seconds", "--quit-after-seconds", "--scene", "--frame-stats", "--analytics-tail", "--help" })
             Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
     }
 
