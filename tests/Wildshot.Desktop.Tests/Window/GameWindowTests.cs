@@ -1,5 +1,7 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Wildshot.Platform.Logging;
+using Wildshot.Platform.Storage;
 
 namespace Wildshot.Desktop.Tests.Window;
 
@@ -13,13 +15,17 @@ public sealed partial class GameWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [WindowFact]
-    public void TheGameDrawsAFrameSavesItAndQuitsByItself()
+    public void TheGameStartsReachesTheMainMenuDrawsItAndQuitsByItself()
     {
         RequireDisplay();
         var dataDir = Path.Combine(_root, "data");
         var shot = Path.Combine(_root, "shots", "shot.png");
 
-        var run = Play(dataDir, shot, afterSeconds: 6, quitAfterSeconds: 8);
+        // A returning player: the privacy notice was accepted before, so the start-up scene goes on to the menu.
+        using (var store = SettingsStore.Open(dataDir, new DebugLog()))
+            store.SetInt("privacy", 1);
+
+        var run = Play(dataDir, shot, afterSeconds: 12, quitAfterSeconds: 13);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         Assert.True(File.Exists(shot), $"No screenshot at {shot}.\n{run}");
@@ -32,6 +38,9 @@ public sealed partial class GameWindowTests : IDisposable
         Assert.NotEmpty(logLines);
         Assert.All(logLines, line => Assert.Matches(LogLineFormat(), line));
         Assert.Contains(logLines, line => line.Contains(" INFO Saved a screenshot", StringComparison.Ordinal));
+        var startup = Array.FindIndex(logLines, line => line.EndsWith("INFO Scene \"Startup\" is running.", StringComparison.Ordinal));
+        var menu = Array.FindIndex(logLines, line => line.EndsWith("INFO Scene \"MainScene\" is running.", StringComparison.Ordinal));
+        Assert.True(startup >= 0 && menu > startup, $"The start-up scene did not lead to the main menu.\n{run}");
         Assert.True(File.Exists(Path.Combine(dataDir, "settings.db")), "The settings store was not created in the data folder.");
     }
 
