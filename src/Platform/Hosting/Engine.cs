@@ -2,6 +2,7 @@ using System.Collections.Concurrent;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Logging;
+using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Scenes;
@@ -75,6 +76,9 @@ public sealed partial class Engine
 
     /// <summary>Colliders and the ray, overlap and trigger queries against them.</summary>
     public PhysicsWorld Physics { get; }
+
+    /// <summary>The walkable grid of the active scene's <see cref="NavSurface"/>, or null when it has none.</summary>
+    public NavGrid? Navigation { get; internal set; }
 
     /// <summary>Where callbacks from other threads are queued to run on the frame thread.</summary>
     public FrameDispatcher Dispatcher { get; }
