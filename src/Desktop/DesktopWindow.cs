@@ -23,7 +23,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly FontSet _fonts;
     private readonly AudioDevice _audio;
     private readonly RaylibInput _input = new();
-    private readonly WorldRenderer _world = new();
+    private readonly WorldRenderer _world;
     private readonly TextPainter _text;
     private readonly CanvasRenderer _canvases;
     private readonly RaylibGui _gui;
@@ -40,6 +40,7 @@ internal sealed class DesktopWindow : IDisposable
         _text = new TextPainter(_fonts);
         _canvases = new CanvasRenderer(_text, BuiltInSprites.AddTo(new SpriteRegistry(log)));
         _gui = new RaylibGui(_text);
+        _world = new WorldRenderer(log);
         _audio = AudioDevice.Open(log);
     }
 
@@ -94,8 +95,8 @@ internal sealed class DesktopWindow : IDisposable
     public void Draw(Engine engine)
     {
         Raylib.BeginDrawing();
-        _world.Draw();
         var screen = engine.Platform.ScreenSize;
+        _world.Draw(engine, (int)screen.X, (int)screen.Y);
         _canvases.Draw(engine.Ui.DrawOrder, screen);
         _gui.ScreenWidth = screen.X;
         _gui.ScreenHeight = screen.Y;
@@ -111,6 +112,7 @@ internal sealed class DesktopWindow : IDisposable
     public void Dispose()
     {
         _audio.Dispose();
+        _world.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

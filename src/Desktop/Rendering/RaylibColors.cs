@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Wildshot.Platform.Ui;
 
@@ -9,6 +10,9 @@ internal static class RaylibColors
     /// <summary>The colour with its alpha multiplied by <paramref name="opacity"/>.</summary>
     public static Color ToColor(this Rgba c, float opacity = 1f) =>
         new(c.R, c.G, c.B, (byte)MathF.Round(c.A * Math.Clamp(opacity, 0f, 1f)));
+
+    /// <summary>The colour's red, green and blue as 0..1, the way shaders take it.</summary>
+    public static Vector3 ToVector3(this Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
     public static Color Fade(this Color c, float factor) =>
         new(c.R, c.G, c.B, (byte)MathF.Round(c.A * Math.Clamp(factor, 0f, 1f)));

@@ -1,14 +1,199 @@
+using System.Numerics;
 using Raylib_cs;
+using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Logging;
+using Wildshot.Platform.Rendering;
+using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Desktop.Rendering;
 
 /// <summary>
-/// Draws what lies behind the interface. For now that is the dusk-dark clear colour; the active camera's 3D
-/// view of the scene is drawn here, before any canvas.
+/// Draws what lies behind the interface: when the active scene has a 3D view and a camera, its sky, its
+/// meshes, its instanced vegetation and the blob shadows, lit by its sun and fogged; otherwise the dusk-dark
+/// clear colour. Nothing is built per frame: meshes are uploaded once, the culling buffers are reused.
 /// </summary>
-internal sealed class WorldRenderer
+internal sealed unsafe class WorldRenderer : IDisposable
 {
     private static readonly Color Background = new(12, 16, 15, 255);
 
-    public void Draw() => Raylib.ClearBackground(Background);
+    private readonly MeshCache _meshes = new();
+    private readonly LitShader? _lit;
+    private readonly LitShader? _instanced;
+    private readonly Material _unlit;
+    private readonly BlobShadows _shadows = new();
+    private readonly Dictionary<InstancedMeshGroup, InstanceSet> _instanceSets = new(ReferenceEqualityComparer.Instance);
+    private readonly List<InstancedMeshGroup> _goneGroups = new();
+    private readonly InstanceBuffer _near = new();
+    private readonly InstanceBuffer _far = new();
+    private Scene? _scene;
+
+    public WorldRenderer(DebugLog log)
+    {
+        _lit = LitShader.Load(instanced: false, log);
+        _instanced = LitShader.Load(instanced: true, log);
+        _unlit = Raylib.LoadMaterialDefault();
+    }
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        Raylib.ClearBackground(Background);
+        var environment = engine.Scenes.ActiveScene.Environment;
+        var camera = engine.Rendering.ActiveCamera;
+        if (!environment.Enabled || camera is null || width <= 0 || height <= 0)
+            return;
+        if (engine.Scenes.ActiveScene != _scene)
+        {
+            _scene = engine.Scenes.ActiveScene;
+            Retain(engine.Rendering);
+        }
+
+        var view = CameraView.Of(camera, width / (float)height);
+        SkyPainter.Draw(environment, SkyBand.For(height, view.PitchDegrees, view.FieldOfView), width, height);
+        if (_lit is null || _instanced is null)
+            return;
+
+        var lighting = Lighting(environment, view.Eye);
+        _lit.Apply(lighting);
+        _instanced.Apply(lighting);
+        Rlgl.SetClipPlanes(view.Near, view.Far);
+        Raylib.BeginMode3D(new Camera3D(view.Eye, view.Eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective));
+        _shadows.Clear();
+        DrawRenderers(engine.Rendering, view, environment);
+        DrawGroups(engine.Rendering, view);
+        _shadows.Draw();
+        Raylib.EndMode3D();
+    }
+
+    public void Dispose()
+    {
+        _meshes.Dispose();
+        _shadows.Dispose();
+        _lit?.Dispose();
+        _instanced?.Dispose();
+        Raylib.UnloadMaterial(_unlit);
+    }
+
+    private static LightingState Lighting(SceneEnvironment environment, Vector3 eye)
+    {
+        var toSun = -environment.SunDirection;
+        toSun = toSun.LengthSquared() > 1e-12f ? Vector3.Normalize(toSun) : Vector3.UnitY;
+        return new LightingState(
+            toSun,
+            environment.SunColor.ToVector3(),
+            environment.Ambient.ToVector3(),
+            environment.FogColor.ToVector3(),
+            new Vector2(environment.FogStart, environment.FogEnd),
+            eye);
+    }
+
+    /// <summary>How much of an object's colour survives the fog at <paramref name="distance"/>: 1 before it starts, 0 past its end.</summary>
+    private static float Clearness(SceneEnvironment environment, float distance) =>
+        1f - Math.Clamp((distance - environment.FogStart) / MathF.Max(environment.FogEnd - environment.FogStart, 0.001f), 0f, 1f);
+
+    private void DrawRenderers(RenderWorld world, in CameraView view, SceneEnvironment environment)
+    {
+        var renderers = world.Renderers;
+        for (var i = 0; i < renderers.Count; i++)
+        {
+            var renderer = renderers[i];
+            var data = renderer.Mesh;
+            if (data is null || data.VertexCount == 0 || !renderer.IsActiveAndEnabled)
+                continue;
+            var transform = renderer.Transform.LocalToWorld;
+            var bounds = MeshBounds.Of(data);
+            var center = Vector3.Transform(bounds.Center, transform);
+            var radius = bounds.Radius * WorldScale.Max(transform);
+            var reach = renderer.CullDistance > 0f ? MathF.Min(renderer.CullDistance, view.Far) : view.Far;
+            var distance = Vector3.Distance(center, view.Eye);
+            if (renderer.ShadowRadius > 0f && distance - renderer.ShadowRadius <= reach && view.Frustum.Intersects(center, renderer.ShadowRadius + radius))
+                _shadows.Add(center, GroundBelow(renderer, data, transform), renderer.ShadowRadius, Clearness(environment, distance));
+            if (distance - radius > reach || !view.Frustum.Intersects(center, radius))
+                continue;
+
+            var mesh = _meshes.Get(data);
+            var tint = renderer.Tint.ToColor();
+            if (renderer.Unlit)
+            {
+                _unlit.Maps[(int)MaterialMapIndex.Diffuse].Color = tint;
+                Raylib.DrawMesh(mesh, _unlit, Matrix4x4.Transpose(transform));
+            }
+            else
+            {
+                _lit!.SetTint(tint);
+                Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Transpose(transform));
+            }
+        }
+    }
+
+    private void DrawGroups(RenderWorld world, in CameraView view)
+    {
+        var groups = world.Groups;
+        for (var i = 0; i < groups.Count; i++)
+        {
+            var group = groups[i];
+            if (group.Mesh is null || group.Mesh.VertexCount == 0 || group.Instances.Length == 0 || !group.IsActiveAndEnabled)
+                continue;
+            var farMesh = group.FarMesh is { VertexCount: > 0 } far ? far : null;
+            var set = InstancesOf(group, farMesh);
+            set.Cull(view.Frustum, view.Eye, farMesh is null ? float.PositiveInfinity : group.FarDistance, MathF.Min(group.CullDistance, view.Far), _near, _far);
+            DrawInstances(group.Mesh, _near);
+            if (farMesh is not null)
+                DrawInstances(farMesh, _far);
+        }
+    }
+
+    private void DrawInstances(MeshData data, InstanceBuffer buffer)
+    {
+        if (buffer.Count == 0)
+            return;
+        var mesh = _meshes.Get(data);
+        fixed (Matrix4x4* transforms = buffer.Items)
+            Raylib.DrawMeshInstanced(mesh, _instanced!.Material, transforms, buffer.Count);
+    }
+
+    private InstanceSet InstancesOf(InstancedMeshGroup group, MeshData? farMesh)
+    {
+        if (_instanceSets.TryGetValue(group, out var set) && set.Source == group.Instances)
+            return set;
+        var bounds = MeshBounds.Of(group.Mesh!);
+        set = new InstanceSet(group.Instances, farMesh is null ? bounds : MeshBounds.Union(bounds, MeshBounds.Of(farMesh)));
+        _instanceSets[group] = set;
+        return set;
+    }
+
+    /// <summary>
+    /// Where a shadow lies: the lower of the bottom of the mesh's bounds and its root object's origin, so a
+    /// body part of a rig rooted at its feet casts on the ground and not at belly height.
+    /// </summary>
+    private static float GroundBelow(MeshRenderer renderer, MeshData data, in Matrix4x4 transform)
+    {
+        var root = renderer.Transform;
+        while (root.Parent is not null)
+            root = root.Parent;
+        var lowest = root.Position.Y;
+        var min = data.BoundsMin;
+        var max = data.BoundsMax;
+        for (var corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? min.X : max.X, (corner & 2) == 0 ? min.Y : max.Y, (corner & 4) == 0 ? min.Z : max.Z);
+            lowest = MathF.Min(lowest, Vector3.Transform(local, transform).Y);
+        }
+
+        return lowest;
+    }
+
+    /// <summary>A new scene came in: upload what it uses, drop what the old one left behind.</summary>
+    private void Retain(RenderWorld world)
+    {
+        _meshes.Retain(world);
+        _goneGroups.Clear();
+        foreach (var group in _instanceSets.Keys)
+        {
+            if (!group.IsActiveAndEnabled)
+                _goneGroups.Add(group);
+        }
+
+        foreach (var group in _goneGroups)
+            _instanceSets.Remove(group);
+    }
 }

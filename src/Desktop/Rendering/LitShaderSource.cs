@@ -1,0 +1,68 @@
+namespace Wildshot.Desktop.Rendering;
+
+/// <summary>
+/// The GLSL 330 of the world's one lit look: vertex colours times the tint, lit by a wrapped sun and an
+/// ambient term, fading into the fog with distance. The vertex stage has a per-object and an instanced variant.
+/// </summary>
+internal static class LitShaderSource
+{
+    public static string Vertex(bool instanced) =>
+        "#version 330\n" + (instanced ? "#define INSTANCED\n" : string.Empty) + VertexBody;
+
+    private const string VertexBody = """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        #ifdef INSTANCED
+        in mat4 instanceTransform;
+        #else
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        #endif
+        out vec3 fragPosition;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+
+        void main()
+        {
+        #ifdef INSTANCED
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            // Instances are scaled uniformly, so the model matrix turns normals as well as its inverse transpose would.
+            fragNormal = mat3(instanceTransform) * vertexNormal;
+            gl_Position = mvp * world;
+        #else
+            vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #endif
+            fragPosition = world.xyz;
+            fragColor = vertexColor;
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 colDiffuse;
+        uniform vec3 toSun;
+        uniform vec3 sunColor;
+        uniform vec3 ambient;
+        uniform vec3 fogColor;
+        uniform vec2 fogRange;
+        uniform vec3 viewPos;
+        out vec4 finalColor;
+
+        void main()
+        {
+            vec4 base = fragColor * colDiffuse;
+            // Half-Lambert, squared: faces turned from the sun keep some shape instead of going flat.
+            float wrap = clamp(dot(normalize(fragNormal), toSun) * 0.5 + 0.5, 0.0, 1.0);
+            vec3 lit = base.rgb * (ambient + sunColor * (wrap * wrap));
+            float fog = clamp((distance(fragPosition, viewPos) - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
+            finalColor = vec4(mix(lit, fogColor, fog), base.a);
+        }
+        """;
+}
