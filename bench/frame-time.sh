@@ -6,7 +6,8 @@
 #
 # Each run starts from an empty data folder unless -d names one, so settings cannot skew it. The first
 # frames (scene build and mesh upload) are left out of the figures. Software rendering shares the CPU, so
-# the load average is printed beside each result: compare runs made on a quiet machine.
+# the load average is printed beside each result: compare runs made on a quiet machine. The game's own
+# frame-rate cap stays on, so the figures are what a player gets; the percentiles show the slow frames.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -24,7 +25,10 @@ shift $((OPTIND - 1))
 (($# > 0)) || usage
 
 export DOTNET_CLI_TELEMETRY_OPTOUT=1 DOTNET_NOLOGO=1
-dotnet build src/Desktop -c Release -nologo -v quiet -clp:ErrorsOnly >&2
+if ! build=$(dotnet build src/Desktop -c Release -nologo -v quiet 2>&1); then
+    echo "$build" >&2
+    exit 1
+fi
 game=src/Desktop/bin/Release/net10.0/Wildshot.dll
 
 work=$(mktemp -d)
