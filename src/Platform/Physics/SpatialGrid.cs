@@ -12,6 +12,9 @@ internal sealed class SpatialGrid
     private const long MaxCellsPerCollider = 256;
 
     private readonly Dictionary<long, List<Collider>> _cells = new();
+
+    // Lists of cells that emptied, for cells that fill: creatures roaming new ground then allocate nothing.
+    private readonly Stack<List<Collider>> _spare = new();
     private bool _hasExtent;
     private Aabb _extent;
 
@@ -25,7 +28,7 @@ internal sealed class SpatialGrid
         return _hasExtent;
     }
 
-    public List<Collider>? CellAt(int x, int z) => _cells.GetValueOrDefault(Key(x, z));
+    public List<Collider>? CellAt(int x, int z) => _cells.TryGetValue(Key(x, z), out var cell) ? cell : null;
 
     public static CellRange RangeOf(in Aabb bounds) => new(
         Cell(bounds.Min.X), Cell(bounds.Min.Z), Cell(bounds.Max.X), Cell(bounds.Max.Z));
@@ -48,7 +51,7 @@ internal sealed class SpatialGrid
                     var key = Key(x, z);
                     if (!_cells.TryGetValue(key, out var cell))
                     {
-                        cell = new List<Collider>(4);
+                        cell = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(4);
                         _cells.Add(key, cell);
                     }
 
@@ -73,7 +76,16 @@ internal sealed class SpatialGrid
             for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
                 for (var x = range.MinX; x <= range.MaxX; x++)
-                    _cells[Key(x, z)].Remove(collider);
+                {
+                    var key = Key(x, z);
+                    var cell = _cells[key];
+                    cell.Remove(collider);
+                    if (cell.Count == 0)
+                    {
+                        _cells.Remove(key);
+                        _spare.Push(cell);
+                    }
+                }
             }
         }
 
