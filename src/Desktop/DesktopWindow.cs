@@ -22,6 +22,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly DebugLog _log;
     private readonly FontSet _fonts;
     private readonly AudioDevice _audio;
+    private readonly SoundPlayer _sounds;
     private readonly RaylibInput _input = new();
     private readonly WorldRenderer _world;
     private readonly TextPainter _text;
@@ -42,6 +43,7 @@ internal sealed class DesktopWindow : IDisposable
         _gui = new RaylibGui(_text);
         _world = new WorldRenderer(log);
         _audio = AudioDevice.Open(log);
+        _sounds = new SoundPlayer(_audio.IsReady, log);
     }
 
     /// <summary>True once the player closed the window.</summary>
@@ -94,6 +96,7 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Starts the frame's drawing and draws the world, the canvases and the GUI pass; end it with <see cref="Present"/>.</summary>
     public void Draw(Engine engine)
     {
+        _sounds.Update(engine.Audio);
         Raylib.BeginDrawing();
         var screen = engine.Platform.ScreenSize;
         _world.Draw(engine, (int)screen.X, (int)screen.Y);
@@ -111,6 +114,7 @@ internal sealed class DesktopWindow : IDisposable
 
     public void Dispose()
     {
+        _sounds.Dispose();
         _audio.Dispose();
         _world.Dispose();
         _fonts.Dispose();
