@@ -16,7 +16,7 @@ public sealed class AnimatorGraph
     /// <summary>Seconds over which a transition cross-fades from the old state's clip to the new one.</summary>
     public float FadeDuration { get; init; } = 0.15f;
 
-    public int StateCount => _states.Count;
+    internal int StateCount => _states.Count;
 
     /// <summary>Adds a state that plays <paramref name="clip"/>, <paramref name="length"/> seconds long.</summary>
     public AnimatorGraph AddState(string name, string clip, float length = 1f, bool loop = true)

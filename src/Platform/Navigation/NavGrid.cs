@@ -39,9 +39,6 @@ public sealed partial class NavGrid
 
     public float CellSize => Settings.CellSize;
 
-    /// <summary>Walkable cells in all.</summary>
-    public int WalkableCount { get; private set; }
-
     /// <summary>
     /// Bakes the grid over <paramref name="settings"/>' area: slopes from <paramref name="heightAt"/> (world
     /// height at x, z), obstacles from those of <paramref name="obstacles"/> that are static, solid, on the
@@ -171,7 +168,6 @@ public sealed partial class NavGrid
         Array.Fill(_region, -1);
         var queue = _parent;
         var region = 0;
-        WalkableCount = 0;
         for (var start = 0; start < _walkable.Length; start++)
         {
             if (!_walkable[start] || _region[start] >= 0)
@@ -183,7 +179,6 @@ public sealed partial class NavGrid
             while (head < tail)
             {
                 var cell = queue[head++];
-                WalkableCount++;
                 var column = cell % Columns;
                 var row = cell / Columns;
                 if (column > 0)
