@@ -16,7 +16,6 @@ public sealed partial class PhysicsWorld
     public const int MaxStepsPerFrame = 4;
 
     // Sorting through a cached delegate allocates nothing; sorting through an IComparer wraps it anew each time.
-    private static readonly Comparison<RayHit> HitsInWorldOrder = static (a, b) => a.Collider.Sequence.CompareTo(b.Collider.Sequence);
     private static readonly Comparison<Collider> CollidersInWorldOrder = static (a, b) => a.Sequence.CompareTo(b.Sequence);
 
     private readonly Engine _engine;
@@ -33,105 +32,6 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Colliders in the world now.</summary>
     public int ColliderCount { get; private set; }
-
-    /// <summary>The nearest hit of a ray on the layers of <paramref name="layerMask"/>; rays starting inside a shape do not meet it.</summary>
-    public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, out RayHit hit, bool includeTriggers = false)
-    {
-        hit = default;
-        if (!Normalize(ref direction) || !(maxDistance > 0f))
-            return false;
-        var stamp = NextStamp();
-        var best = maxDistance;
-        Collider? nearest = null;
-        var nearestNormal = Vector3.Zero;
-        var start = 0f;
-        var end = best;
-        if (_grid.TryGetExtent(out var extent) && extent.ClipRay(origin, direction, ref start, ref end))
-        {
-            var cells = new GridRay(origin, direction, start, end, 0f, 0f, SpatialGrid.CellSize);
-            while (cells.Next(out var x, out var z, out var enter, out _))
-            {
-                // A hit's point lies in the cell it was found from, so no later cell can hold a nearer one.
-                if (enter > best)
-                    break;
-                var cell = _grid.CellAt(x, z);
-                if (cell is null)
-                    continue;
-                foreach (var collider in cell)
-                {
-                    if (collider.Stamp == stamp)
-                        continue;
-                    collider.Stamp = stamp;
-                    Test(collider);
-                }
-            }
-        }
-
-        // The large ones (terrain above all) cost the most per unit of length, so they go last, over what is left.
-        foreach (var collider in _grid.Large)
-            Test(collider);
-
-        if (nearest is null)
-            return false;
-        hit = new RayHit(origin + (direction * best), nearestNormal, best, nearest);
-        return true;
-
-        void Test(Collider collider)
-        {
-            if (Accepts(collider, layerMask, includeTriggers)
-                && Meets(collider, origin, direction, best, out var distance, out var normal)
-                && distance < best + 1e-6f
-                && (nearest is null || distance < best || collider.Sequence < nearest.Sequence))
-            {
-                best = distance;
-                nearest = collider;
-                nearestNormal = normal;
-            }
-        }
-    }
-
-    /// <summary>
-    /// Every collider a ray meets on the layers of <paramref name="layerMask"/>, one hit each, in the world's
-    /// order (not by distance). <paramref name="results"/> is cleared first; returns the count.
-    /// </summary>
-    public int RaycastAll(Vector3 origin, Vector3 direction, float maxDistance, int layerMask, List<RayHit> results, bool includeTriggers = false)
-    {
-        results.Clear();
-        if (!Normalize(ref direction) || !(maxDistance > 0f))
-            return 0;
-        var stamp = NextStamp();
-        foreach (var collider in _grid.Large)
-            Collect(collider);
-
-        var start = 0f;
-        var end = maxDistance;
-        if (_grid.TryGetExtent(out var extent) && extent.ClipRay(origin, direction, ref start, ref end))
-        {
-            var cells = new GridRay(origin, direction, start, end, 0f, 0f, SpatialGrid.CellSize);
-            while (cells.Next(out var x, out var z, out _, out _))
-            {
-                var cell = _grid.CellAt(x, z);
-                if (cell is null)
-                    continue;
-                foreach (var collider in cell)
-                {
-                    if (collider.Stamp == stamp)
-                        continue;
-                    collider.Stamp = stamp;
-                    Collect(collider);
-                }
-            }
-        }
-
-        results.Sort(HitsInWorldOrder);
-        return results.Count;
-
-        void Collect(Collider collider)
-        {
-            if (Accepts(collider, layerMask, includeTriggers) && Meets(collider, origin, direction, maxDistance, out var distance, out var normal))
-                results.Add(new RayHit(origin + (direction * distance), normal, distance, collider));
-        }
-    }
 
     /// <summary>
     /// The colliders on the layers of <paramref name="layerMask"/> that reach into the sphere, in the world's
@@ -272,25 +172,6 @@ public sealed partial class PhysicsWorld
 
     private static bool Accepts(Collider collider, int layerMask, bool includeTriggers) =>
         (includeTriggers || !collider.IsTrigger) && LayerMask.Contains(layerMask, collider.GameObject.Layer);
-
-    private static bool Meets(Collider collider, Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal)
-    {
-        distance = 0f;
-        normal = default;
-        var start = 0f;
-        var end = maxDistance;
-        return collider.Bounds.ClipRay(origin, direction, ref start, ref end)
-            && collider.IntersectRay(origin, direction, maxDistance, out distance, out normal);
-    }
-
-    private static bool Normalize(ref Vector3 direction)
-    {
-        var length = direction.Length();
-        if (!(length > 1e-9f) || float.IsInfinity(length))
-            return false;
-        direction /= length;
-        return true;
-    }
 
     private int NextStamp()
     {
