@@ -26,6 +26,9 @@ public sealed class OperationBinding
 
     internal Operation Resolved { get; }
 
+    /// <summary>Calls the operation with its fixed argument, as a notification with no value of its own does.</summary>
+    public void Invoke() => Invoke(null);
+
     /// <summary>Calls the operation; a control's own value is passed when no fixed argument was bound.</summary>
     internal void Invoke(object? value)
     {

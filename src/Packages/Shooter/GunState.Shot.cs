@@ -1,0 +1,100 @@
+using System.Numerics;
+using Wildshot.Platform.Physics;
+
+namespace Wildshot.Packages.Shooter;
+
+/// <summary>The weapon's own shot handling and its effects, run after the fire hook for every shot.</summary>
+public sealed partial class GunState
+{
+    /// <summary>How far a tracer of a shot that met nothing reaches.</summary>
+    private const float MissTracerLength = 150f;
+
+    /// <summary>How far back the model jumps at a shot, in units.</summary>
+    private const float ModelKickDistance = 0.05f;
+
+    private readonly List<RayHit> _hits = new();
+    private Vector3 _modelRest;
+    private float _modelKick;
+    private float _flashHideAt;
+    private float _tracerHideAt;
+
+    /// <summary>
+    /// Spends a round, kicks the view, shows the flash and tracer, and strikes the nearest collider on the
+    /// shot mask along the shoot point's forward (past the player's own colliders): an
+    /// <see cref="NpcHealth"/> on its object or a parent takes the weapon's damage. An empty clip starts a reload.
+    /// </summary>
+    private void HandleShot(float now)
+    {
+        AmmoInClip--;
+        LastShotTime = now;
+        Armory?.Body?.Rig?.Kick(_stats.RecoilDegrees);
+        _modelKick = ModelKickDistance;
+
+        var aim = ShootPoint ?? Transform;
+        var origin = aim.Position;
+        var direction = aim.Forward;
+        var shooter = Armory?.Body?.Transform;
+        Vector3 end;
+        if (ShotRay.Nearest(Engine.Physics, origin, direction, _stats.Range, ShotMask, shooter, _hits, out var hit))
+        {
+            end = hit.Point;
+            if (Hierarchy.FindInParents<NpcHealth>(hit.Transform) is { } health && health.ApplyDamage(_stats.Damage, fromPlayer: true, hit.Point))
+                LastHitTime = now;
+        }
+        else
+        {
+            end = origin + (direction * MathF.Min(_stats.Range, MissTracerLength));
+        }
+
+        // Effects only for a weapon in view: a hook may have switched its camera, and with it the weapon, off.
+        if (IsActiveAndEnabled)
+            ShowEffects(end);
+        if (AmmoInClip <= 0)
+            StartReload();
+    }
+
+    private void ShowEffects(Vector3 end)
+    {
+        var real = Clock.RealTime;
+        if (MuzzleFlash is not null)
+        {
+            MuzzleFlash.SetActive(true);
+            _flashHideAt = real + MuzzleFlashSeconds;
+        }
+
+        if (Tracer is not null)
+        {
+            var start = (ShotOrigin ?? ShootPoint ?? Transform).Position;
+            var tracer = Tracer.Transform;
+            tracer.Position = start;
+            tracer.LookAt(end);
+            tracer.LocalScale = new Vector3(1f, 1f, MathF.Max(Vector3.Distance(start, end), 0.01f));
+            Tracer.SetActive(true);
+            _tracerHideAt = real + TracerSeconds;
+        }
+
+        if (FireClip is not null && FireSound is { IsActiveAndEnabled: true } source)
+            source.PlayOneShot(FireClip);
+    }
+
+    private void UpdateEffects()
+    {
+        var real = Clock.RealTime;
+        if (MuzzleFlash is { ActiveSelf: true } && real >= _flashHideAt)
+            MuzzleFlash.SetActive(false);
+        if (Tracer is { ActiveSelf: true } && real >= _tracerHideAt)
+            Tracer.SetActive(false);
+        if (Model is null || _modelKick <= 0f)
+            return;
+        _modelKick *= MathF.Exp(-14f * Clock.DeltaTime);
+        if (_modelKick < 1e-4f)
+            _modelKick = 0f;
+        Model.Transform.LocalPosition = _modelRest + new Vector3(0f, 0f, _modelKick);
+    }
+
+    private void HideEffects()
+    {
+        MuzzleFlash?.SetActive(false);
+        Tracer?.SetActive(false);
+    }
+}

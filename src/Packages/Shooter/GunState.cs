@@ -1,0 +1,238 @@
+using Wildshot.Platform.Audio;
+using Wildshot.Platform.Input;
+using Wildshot.Platform.Physics;
+using Wildshot.Platform.Rendering;
+using Wildshot.Platform.Scenes;
+
+namespace Wildshot.Packages.Shooter;
+
+/// <summary>
+/// The state of one player weapon, on its object below the <see cref="PlayerArmory"/>: ammunition and
+/// reloading, the scope's zoom, and the fire step. A shot the fire-rate gate lets through goes first to the
+/// game's <see cref="FireHook"/>, then to the weapon's own shot handling (see the other half of this class).
+/// It reads the mouse and keys only while the player's body is controllable.
+/// </summary>
+public sealed partial class GunState : Component
+{
+    private GunStats _stats = GunStats.Default;
+    private Camera? _camera;
+    private float _normalFieldOfView = 60f;
+    private float _nextShotTime = float.NegativeInfinity;
+    private float _reloadDoneAt;
+    private bool _triggerHeld;
+
+    public GunState() => Load(_stats);
+
+    /// <summary>The weapon's numbers; setting them fills the clip and the spare rounds and sets the zoom.</summary>
+    public GunStats Stats
+    {
+        get => _stats;
+        set
+        {
+            _stats = value;
+            Load(value);
+        }
+    }
+
+    /// <summary>Field of view of the scope, in degrees; the game's zoom slider changes it.</summary>
+    public float ZoomFieldOfView { get; set; }
+
+    /// <summary>The weapon's number in its armory, counted from 1; 0 while it belongs to none.</summary>
+    public int Number { get; internal set; }
+
+    public PlayerArmory? Armory { get; internal set; }
+
+    public int AmmoInClip { get; private set; }
+
+    /// <summary>Rounds left to reload from.</summary>
+    public int SpareRounds { get; private set; }
+
+    public bool IsReloading { get; private set; }
+
+    public bool IsZoomed { get; private set; }
+
+    /// <summary>Scaled time the trigger last started a string of shots; NPCs hear the weapon for a while after it.</summary>
+    public float FiringStartTime { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>A weapon whose shots NPCs do not hear.</summary>
+    public bool SilentShots { get; set; }
+
+    /// <summary>Scaled time of the last shot.</summary>
+    public float LastShotTime { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>Scaled time a shot last struck a living NPC: the hit marker shows for a moment after it.</summary>
+    public float LastHitTime { get; private set; } = float.NegativeInfinity;
+
+    /// <summary>The game's extension of the fire step; see <see cref="IGunFireHook"/>.</summary>
+    public IGunFireHook? FireHook { get; set; }
+
+    /// <summary>Whose position and forward aim the shot: the centre of the view.</summary>
+    public Transform? ShootPoint { get; set; }
+
+    /// <summary>The muzzle: where tracers start and what places a shot's camera.</summary>
+    public Transform? ShotOrigin { get; set; }
+
+    /// <summary>The camera object whose field of view the scope narrows.</summary>
+    public SceneObject? FirstPersonCamera { get; set; }
+
+    /// <summary>The scope overlay, shown while zoomed.</summary>
+    public SceneObject? ScopeCanvas { get; set; }
+
+    /// <summary>The first-person model, hidden while the scope is up.</summary>
+    public SceneObject? Model { get; set; }
+
+    /// <summary>An unlit flash at the muzzle, shown for <see cref="MuzzleFlashSeconds"/> after a shot.</summary>
+    public SceneObject? MuzzleFlash { get; set; }
+
+    /// <summary>A streak from the muzzle to where the shot went: its mesh runs one unit along −Z and is stretched.</summary>
+    public SceneObject? Tracer { get; set; }
+
+    public SoundSource? FireSound { get; set; }
+
+    /// <summary>The weapon's own report; leave it unset when the game plays the shot's sound itself.</summary>
+    public SoundClip? FireClip { get; set; }
+
+    public SoundClip? ReloadClip { get; set; }
+
+    /// <summary>Layers a shot can strike.</summary>
+    public int ShotMask { get; set; } = LayerMask.All;
+
+    public float MuzzleFlashSeconds { get; set; } = 0.05f;
+
+    public float TracerSeconds { get; set; } = 0.06f;
+
+    /// <summary>How quickly the field of view follows the scope: the share of the gap left after one second is e^−sharpness.</summary>
+    public float ZoomSharpness { get; set; } = 14f;
+
+    /// <summary>The key that zooms, beside the right mouse button.</summary>
+    public Key ZoomKey { get; set; } = Key.X;
+
+    public Key ReloadKey { get; set; } = Key.R;
+
+    /// <summary>
+    /// Starts a reload when the clip is not full and there are spare rounds; the clip fills
+    /// <see cref="GunStats.ReloadSeconds"/> scaled seconds later. False when no reload started.
+    /// </summary>
+    public bool StartReload()
+    {
+        if (IsReloading || AmmoInClip >= _stats.ClipSize || SpareRounds <= 0)
+            return false;
+        IsReloading = true;
+        _reloadDoneAt = Clock.Time + _stats.ReloadSeconds;
+        SetZoomed(false);
+        if (ReloadClip is not null && FireSound is { IsActiveAndEnabled: true } source)
+            source.PlayOneShot(ReloadClip);
+        return true;
+    }
+
+    protected override void Awake()
+    {
+        if (Model is not null)
+            _modelRest = Model.Transform.LocalPosition;
+    }
+
+    protected override void OnEnable()
+    {
+        _camera = FirstPersonCamera?.GetComponent<Camera>();
+        if (_camera is not null)
+            _normalFieldOfView = _camera.FieldOfView;
+        HideEffects();
+    }
+
+    protected override void OnDisable()
+    {
+        // A weapon put away (or whose camera was switched off) leaves no scope behind.
+        SetZoomed(false);
+        if (_camera is not null)
+            _camera.FieldOfView = _normalFieldOfView;
+        HideEffects();
+    }
+
+    protected override void Update()
+    {
+        var now = Clock.Time;
+        if (IsReloading && now + 1e-5f >= _reloadDoneAt)
+            FinishReload();
+        UpdateEffects();
+
+        if (!Controllable)
+        {
+            _triggerHeld = false;
+            FollowZoom();
+            return;
+        }
+
+        if (Input.WasPressed(ReloadKey))
+            StartReload();
+        SetZoomed((Input.IsDown(MouseButton.Right) || Input.IsDown(ZoomKey)) && !IsReloading);
+
+        var trigger = _stats.Automatic ? Input.IsDown(MouseButton.Left) : Input.WasPressed(MouseButton.Left);
+        if (trigger)
+            FireStep(now);
+        else if (!Input.IsDown(MouseButton.Left))
+            _triggerHeld = false;
+        FollowZoom();
+    }
+
+    /// <summary>The player's body decides; a weapon held by no body follows the cursor and the clock alone.</summary>
+    private bool Controllable => Armory?.Body is { } body ? body.IsControllable : Input.CursorCaptured && Clock.DeltaTime > 0f;
+
+    private void Load(GunStats stats)
+    {
+        ZoomFieldOfView = stats.ZoomFieldOfView;
+        AmmoInClip = Math.Max(stats.ClipSize, 0);
+        SpareRounds = Math.Max(stats.SpareRounds, 0);
+        IsReloading = false;
+    }
+
+    /// <summary>The fire-rate gate, then the game's hook, then the shot itself.</summary>
+    private void FireStep(float now)
+    {
+        if (now + 1e-5f < _nextShotTime || IsReloading)
+            return;
+        if (AmmoInClip <= 0)
+        {
+            StartReload();
+            return;
+        }
+
+        var interval = _stats.ShotsPerSecond > 0f ? 1f / _stats.ShotsPerSecond : 0f;
+        // Held fire keeps its rhythm across frames; after a pause the rhythm starts again from now.
+        _nextShotTime = (_nextShotTime + interval > now ? _nextShotTime : now) + interval;
+        if (!_triggerHeld)
+            FiringStartTime = now;
+        _triggerHeld = true;
+
+        FireHook?.BeforeShot(this);
+        HandleShot(now);
+    }
+
+    private void FinishReload()
+    {
+        IsReloading = false;
+        var taken = Math.Min(_stats.ClipSize - AmmoInClip, SpareRounds);
+        AmmoInClip += taken;
+        SpareRounds -= taken;
+    }
+
+    private void SetZoomed(bool zoomed)
+    {
+        if (IsZoomed == zoomed)
+            return;
+        IsZoomed = zoomed;
+        ScopeCanvas?.SetActive(zoomed);
+        Model?.SetActive(!zoomed);
+    }
+
+    private void FollowZoom()
+    {
+        if (_camera is null)
+            return;
+        var target = IsZoomed ? ZoomFieldOfView : _normalFieldOfView;
+        var fov = _camera.FieldOfView;
+        if (fov == target)
+            return;
+        fov += (target - fov) * (1f - MathF.Exp(-ZoomSharpness * Clock.DeltaTime));
+        _camera.FieldOfView = MathF.Abs(target - fov) < 0.01f ? target : fov;
+    }
+}
