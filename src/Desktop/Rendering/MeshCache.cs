@@ -5,21 +5,23 @@ using Wildshot.Platform.Rendering;
 namespace Wildshot.Desktop.Rendering;
 
 /// <summary>
-/// The GPU copy of each mesh, uploaded the first time it is asked for and kept. When a new scene comes in,
+/// The GPU copy of each mesh, uploaded the first time it is asked for and kept; large ones are cut into
+/// pieces by <see cref="MeshChunker"/> on the way. When a new scene comes in,
 /// <see cref="Retain"/> uploads what it uses and unloads what nothing uses any more, so reloading a level
 /// does not pile up copies of its terrain.
 /// </summary>
 internal sealed class MeshCache : IDisposable
 {
-    private readonly Dictionary<MeshData, Mesh> _meshes = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<MeshData, UploadedMesh> _meshes = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<MeshData> _used = new(ReferenceEqualityComparer.Instance);
     private readonly List<MeshData> _unused = new();
 
-    public Mesh Get(MeshData data)
+    public UploadedMesh Get(MeshData data)
     {
         if (!_meshes.TryGetValue(data, out var mesh))
         {
-            mesh = Upload(data);
+            var pieces = MeshChunker.Split(data);
+            mesh = new UploadedMesh(Array.ConvertAll(pieces, Upload), Array.ConvertAll(pieces, MeshBounds.Of));
             _meshes.Add(data, mesh);
         }
 
@@ -47,7 +49,7 @@ internal sealed class MeshCache : IDisposable
 
         foreach (var data in _unused)
         {
-            Raylib.UnloadMesh(_meshes[data]);
+            Unload(_meshes[data]);
             _meshes.Remove(data);
         }
     }
@@ -55,7 +57,7 @@ internal sealed class MeshCache : IDisposable
     public void Dispose()
     {
         foreach (var mesh in _meshes.Values)
-            Raylib.UnloadMesh(mesh);
+            Unload(mesh);
         _meshes.Clear();
     }
 
@@ -65,6 +67,12 @@ internal sealed class MeshCache : IDisposable
             return;
         _used.Add(data);
         Get(data);
+    }
+
+    private static void Unload(UploadedMesh mesh)
+    {
+        foreach (var part in mesh.Parts)
+            Raylib.UnloadMesh(part);
     }
 
     /// <summary>Uploads a mesh that the caller owns and unloads itself.</summary>

@@ -110,17 +110,33 @@ internal sealed unsafe class WorldRenderer : IDisposable
             if (distance - radius > reach || !view.Frustum.Intersects(center, radius))
                 continue;
 
-            var mesh = _meshes.Get(data);
-            var tint = renderer.Tint.ToColor();
+            Material material;
             if (renderer.Unlit)
             {
-                _unlit.Maps[(int)MaterialMapIndex.Diffuse].Color = tint;
-                Raylib.DrawMesh(mesh, _unlit, Matrix4x4.Transpose(transform));
+                material = _unlit;
+                material.Maps[(int)MaterialMapIndex.Diffuse].Color = renderer.Tint.ToColor();
             }
             else
             {
-                _lit!.SetTint(tint);
-                Raylib.DrawMesh(mesh, _lit.Material, Matrix4x4.Transpose(transform));
+                material = _lit!.Material;
+                _lit.SetTint(renderer.Tint.ToColor());
+            }
+
+            var mesh = _meshes.Get(data);
+            var raylibTransform = Matrix4x4.Transpose(transform);
+            if (mesh.Parts.Length == 1)
+            {
+                Raylib.DrawMesh(mesh.Parts[0], material, raylibTransform);
+                continue;
+            }
+
+            var scale = WorldScale.Max(transform);
+            for (var p = 0; p < mesh.Parts.Length; p++)
+            {
+                var partCenter = Vector3.Transform(mesh.Bounds[p].Center, transform);
+                var partRadius = mesh.Bounds[p].Radius * scale;
+                if (Vector3.Distance(partCenter, view.Eye) - partRadius <= reach && view.Frustum.Intersects(partCenter, partRadius))
+                    Raylib.DrawMesh(mesh.Parts[p], material, raylibTransform);
             }
         }
     }
@@ -148,7 +164,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
             return;
         var mesh = _meshes.Get(data);
         fixed (Matrix4x4* transforms = buffer.Items)
-            Raylib.DrawMeshInstanced(mesh, _instanced!.Material, transforms, buffer.Count);
+        {
+            foreach (var part in mesh.Parts)
+                Raylib.DrawMeshInstanced(part, _instanced!.Material, transforms, buffer.Count);
+        }
     }
 
     private InstanceSet InstancesOf(InstancedMeshGroup group, MeshData? farMesh)
