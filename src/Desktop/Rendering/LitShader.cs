@@ -1,3 +1,4 @@
+using System.Numerics;
 using Raylib_cs;
 using Wildshot.Platform.Logging;
 
@@ -13,6 +14,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _fogRange;
     private readonly int _viewPosition;
     private LightingState _applied;
+    private Vector3 _eye;
 
     private LitShader(Shader shader, bool instanced)
     {
@@ -55,8 +57,16 @@ internal sealed unsafe class LitShader : IDisposable
         Raylib.SetShaderValue(shader, _ambient, state.Ambient, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _fogColor, state.FogColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, _fogRange, state.FogRange, ShaderUniformDataType.Vec2);
-        Raylib.SetShaderValue(shader, _viewPosition, state.ViewPosition, ShaderUniformDataType.Vec3);
         _applied = state;
+    }
+
+    /// <summary>Where the fog is measured from.</summary>
+    public void SetEye(Vector3 eye)
+    {
+        if (eye == _eye)
+            return;
+        Raylib.SetShaderValue(Material.Shader, _viewPosition, eye, ShaderUniformDataType.Vec3);
+        _eye = eye;
     }
 
     public void SetTint(Color tint) => Material.Maps[(int)MaterialMapIndex.Diffuse].Color = tint;

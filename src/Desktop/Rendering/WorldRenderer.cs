@@ -52,9 +52,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (_lit is null || _instanced is null)
             return;
 
-        var lighting = Lighting(environment, view.Eye);
+        var lighting = Lighting(environment);
         _lit.Apply(lighting);
         _instanced.Apply(lighting);
+        _lit.SetEye(view.Eye);
+        _instanced.SetEye(view.Eye);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(new Camera3D(view.Eye, view.Eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective));
         _shadows.Clear();
@@ -73,7 +75,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.UnloadMaterial(_unlit);
     }
 
-    private static LightingState Lighting(SceneEnvironment environment, Vector3 eye)
+    private static LightingState Lighting(SceneEnvironment environment)
     {
         var toSun = -environment.SunDirection;
         toSun = toSun.LengthSquared() > 1e-12f ? Vector3.Normalize(toSun) : Vector3.UnitY;
@@ -82,8 +84,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             environment.SunColor.ToVector3(),
             environment.Ambient.ToVector3(),
             environment.FogColor.ToVector3(),
-            new Vector2(environment.FogStart, environment.FogEnd),
-            eye);
+            new Vector2(environment.FogStart, environment.FogEnd));
     }
 
     /// <summary>How much of an object's colour survives the fog at <paramref name="distance"/>: 1 before it starts, 0 past its end.</summary>
