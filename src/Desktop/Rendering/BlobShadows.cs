@@ -14,8 +14,11 @@ internal sealed unsafe class BlobShadows : IDisposable
     private const int Segments = 16;
     private const byte Darkness = 140;
 
-    /// <summary>Lifts the disc off the ground it lies on, so the two do not flicker through each other.</summary>
-    private const float Lift = 0.03f;
+    /// <summary>
+    /// Lifts the disc off the ground it lies on, so the two do not flicker through each other; depth is fine
+    /// enough for this to ~100 m. The disc also darkens this much of the foot of whatever stands on it.
+    /// </summary>
+    private const float Lift = 0.015f;
 
     private readonly Mesh _disc;
     private readonly Material _material;
