@@ -23,6 +23,9 @@ internal static class RenderTestScene
     public static readonly Rgba SkyHorizon = new(200, 210, 220);
     public static readonly Rgba BoxRed = new(200, 40, 30);
 
+    /// <summary>The colour of an unlit box beside the red one: drawn as it is, untouched by light or fog.</summary>
+    public static readonly Rgba UnlitYellow = new(250, 220, 20);
+
     /// <summary>Where the red box stands, ahead of the camera and inside the clearing.</summary>
     public static readonly Vector3 RedBoxAt = OnGround(0.8f, -6f);
 
@@ -54,6 +57,7 @@ internal static class RenderTestScene
         AddTrees(scene, size.Trees);
         var random = new Random(11);
         AddBox(scene, RedBoxAt, 35f, BoxRed);
+        AddBox(scene, OnGround(-1.6f, -7f), 10f, UnlitYellow).Unlit = true;
         for (var i = 1; i < size.Boxes; i++)
             AddBox(scene, Around(random, 8f, 40f), random.NextSingle() * 90f, new Rgba(180, 160, 120));
         var creature = CreatureParts();
@@ -149,7 +153,7 @@ internal static class RenderTestScene
         group.Instances = instances;
     }
 
-    private static void AddBox(Scene scene, Vector3 at, float yawDegrees, Rgba color)
+    private static MeshRenderer AddBox(Scene scene, Vector3 at, float yawDegrees, Rgba color)
     {
         var box = scene.CreateObject("box");
         box.Transform.LocalPosition = at;
@@ -157,6 +161,7 @@ internal static class RenderTestScene
         var renderer = box.AddComponent<MeshRenderer>();
         renderer.Mesh = new MeshBuilder().WithColor(color).Box(new Vector3(0f, 0.5f, 0f), Vector3.One).Build("box");
         renderer.ShadowRadius = 0.9f;
+        return renderer;
     }
 
     /// <summary>Body, neck, head, two ears, four legs and a tail, each its own mesh, as the game's rigs are.</summary>

@@ -42,8 +42,12 @@ public sealed class WorldViewTests : IDisposable
         // The red box: its faces turned to and from the sun differ, and none is the flat vertex colour.
         var reds = picture.Where(0, picture.Height / 2, picture.Width, picture.Height / 2, c => c.R > 2 * c.G && c.R > 2 * c.B && c.R > 60);
         Assert.True(reds.Count > 500, $"Only {reds.Count} red pixels: the box is not drawn.");
-        var shades = reds.Select(c => c.R / 16).Distinct().Count();
-        Assert.True(shades >= 2, "The box is one flat red: the light does not tell its faces apart.");
+        var faces = reds.GroupBy(c => c.R / 12).Count(shade => shade.Count() > reds.Count / 8);
+        Assert.True(faces >= 2, "The box is one flat red: the light does not tell its faces apart.");
+
+        var yellow = RenderTestScene.UnlitYellow;
+        var unlit = picture.Where(0, picture.Height / 2, picture.Width, picture.Height / 2, c => (c.R, c.G, c.B) == (yellow.R, yellow.G, yellow.B));
+        Assert.True(unlit.Count > 500, $"Only {unlit.Count} pixels of the unlit box keep its own colour.");
 
         // Ground and trees fill the lower half in greens of many shades.
         var greens = picture.Where(0, picture.Height / 2, picture.Width, picture.Height / 2, c => c.G > c.R && c.G > c.B);
