@@ -1,5 +1,7 @@
 using System.Globalization;
 using Wildshot.Game.Menus;
+using Wildshot.Packages.Shooter;
+using Wildshot.Platform.Audio;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -32,6 +34,7 @@ public sealed partial class gamePlayManager : Component
     public SceneObject? FPSCamera;
     public SceneObject? crosshair;
     public SceneObject? hitmarker;
+    public SoundSource? soundFire;
     public SceneObject? freeMode;
     public Image? crosskanashan;
 
@@ -94,6 +97,23 @@ public sealed partial class gamePlayManager : Component
     {
         failPanal?.SetActive(true);
         SetReticle(false);
+    }
+
+    /// <summary>Bound to the zoom slider: whole values 1 to 7 narrow the chosen gun's scope to 8 down to 2 degrees.</summary>
+    public void changeSliderZoom()
+    {
+        var gun = gun_selection.gunIndex;
+        Log.Log(gun.ToString(CultureInfo.InvariantCulture));
+        if (gun < 0 || gun >= snipers.Count)
+        {
+            Log.LogError($"There is no sniper for gun {gun}; the zoom stays as it was.");
+            return;
+        }
+
+        Sniper = snipers[gun];
+        var step = zoomSlider?.Value ?? 0f;
+        if (step is 1f or 2f or 3f or 4f or 5f or 6f or 7f && Sniper.GetComponent<GunState>() is { } state)
+            state.ZoomFieldOfView = 9f - step;
     }
 
     /// <summary>Gives the first-person view and normal time back after the bullet camera.</summary>

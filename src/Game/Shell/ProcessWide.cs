@@ -1,6 +1,7 @@
 using Wildshot.Game.Ads;
 using Wildshot.Game.Analytics;
 using Wildshot.Game.Menus;
+using Wildshot.Game.Play;
 using Wildshot.Packages.Ads;
 
 namespace Wildshot.Game.Shell;
@@ -19,6 +20,8 @@ public static class ProcessWide
         mode_Selection._instance = null;
         GameManager._instance = null;
         gamemenumanager.instance = null;
+        gamePlayManager.instance = null;
+        checkBulletTrigger._instance = null;
         LevelSelectionHandler.levelIndex = 0;
         gun_selection.gunIndex = 0;
         gamemenumanager.levelnum = 0;
