@@ -27,7 +27,11 @@ internal static class BuiltInSprites
         .Add("gear", Gear)
         .Add("star", Star)
         .Add("check", Check)
-        .Add("backdrop.forest", Forest);
+        .Add("backdrop.forest", Forest)
+        .Add("crosshair", Crosshair)
+        .Add("hitmarker", HitMarker)
+        .Add("scope", Scope)
+        .Add("pause", Pause);
 
     /// <summary>A rifle scope's reticle: the game's mark.</summary>
     private static void Logo(Rectangle area, Color tint, Color backing)
@@ -110,6 +114,60 @@ internal static class BuiltInSprites
         var knee = Shapes.At(s, 0.4f, 0.74f);
         Shapes.Stroke(Shapes.At(s, 0.16f, 0.5f), knee, thickness, tint);
         Shapes.Stroke(knee, Shapes.At(s, 0.86f, 0.24f), thickness, tint);
+    }
+
+    /// <summary>Four ticks around an open middle, so the target stays visible under the aim.</summary>
+    private static void Crosshair(Rectangle area, Color tint, Color backing)
+    {
+        var s = Shapes.Square(area);
+        var thickness = MathF.Max(2f, s.Width * 0.08f);
+        for (var i = 0; i < 4; i++)
+        {
+            var direction = new Vector2(MathF.Cos(i * MathF.PI / 2f), MathF.Sin(i * MathF.PI / 2f));
+            var c = Shapes.At(s, 0.5f, 0.5f);
+            Raylib.DrawLineEx(c + (direction * s.Width * 0.18f), c + (direction * s.Width * 0.5f), thickness, tint);
+        }
+    }
+
+    /// <summary>Four diagonal ticks: the shot struck.</summary>
+    private static void HitMarker(Rectangle area, Color tint, Color backing)
+    {
+        var s = Shapes.Square(area);
+        var c = Shapes.At(s, 0.5f, 0.5f);
+        var thickness = MathF.Max(2f, s.Width * 0.09f);
+        for (var i = 0; i < 4; i++)
+        {
+            var angle = (MathF.PI / 4f) + (i * MathF.PI / 2f);
+            var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            Raylib.DrawLineEx(c + (direction * s.Width * 0.2f), c + (direction * s.Width * 0.5f), thickness, tint);
+        }
+    }
+
+    /// <summary>A scope's view: the tint everywhere outside a round lens, with a fine reticle and range marks inside.</summary>
+    private static void Scope(Rectangle area, Color tint, Color backing)
+    {
+        var c = Shapes.At(area, 0.5f, 0.5f);
+        var r = MathF.Min(area.Width, area.Height) * 0.47f;
+        var far = new Vector2(area.Width, area.Height).Length();
+        Raylib.DrawRing(c, r, far, 0f, 360f, 96, tint);
+        Raylib.DrawRing(c, r * 0.97f, r, 0f, 360f, 96, tint.Fade(0.6f));
+        var line = MathF.Max(1f, r * 0.006f);
+        var post = line * 4f;
+        Raylib.DrawLineEx(c - new Vector2(r, 0f), c - new Vector2(r * 0.55f, 0f), post, tint);
+        Raylib.DrawLineEx(c + new Vector2(r * 0.55f, 0f), c + new Vector2(r, 0f), post, tint);
+        Raylib.DrawLineEx(c + new Vector2(0f, r * 0.55f), c + new Vector2(0f, r), post, tint);
+        Raylib.DrawLineEx(c - new Vector2(r * 0.55f, 0f), c + new Vector2(r * 0.55f, 0f), line, tint);
+        Raylib.DrawLineEx(c - new Vector2(0f, r), c + new Vector2(0f, r * 0.55f), line, tint);
+        for (var i = 1; i <= 4; i++)
+            Raylib.DrawCircleV(c + new Vector2(0f, r * 0.1f * i), line * 1.6f, tint);
+    }
+
+    private static void Pause(Rectangle area, Color tint, Color backing)
+    {
+        var s = Shapes.Square(area, 0.26f);
+        var bar = s.Width * 0.32f;
+        Shapes.Rect(new Rectangle(s.X, s.Y, bar, s.Height), bar * 0.3f, tint);
+        Shapes.Rect(new Rectangle(s.Right() - bar, s.Y, bar, s.Height), bar * 0.3f, tint);
     }
 
     /// <summary>
