@@ -56,9 +56,10 @@ public sealed partial class GunState
     private void ShowEffects(Vector3 end)
     {
         var real = Clock.RealTime;
+        // Renderers are switched rather than their objects: switching an object's activation costs garbage.
         if (MuzzleFlash is not null)
         {
-            MuzzleFlash.SetActive(true);
+            MuzzleFlash.Enabled = true;
             _flashHideAt = real + MuzzleFlashSeconds;
         }
 
@@ -69,7 +70,7 @@ public sealed partial class GunState
             tracer.Position = start;
             tracer.LookAt(end);
             tracer.LocalScale = new Vector3(1f, 1f, MathF.Max(Vector3.Distance(start, end), 0.01f));
-            Tracer.SetActive(true);
+            Tracer.Enabled = true;
             _tracerHideAt = real + TracerSeconds;
         }
 
@@ -80,10 +81,10 @@ public sealed partial class GunState
     private void UpdateEffects()
     {
         var real = Clock.RealTime;
-        if (MuzzleFlash is { ActiveSelf: true } && real >= _flashHideAt)
-            MuzzleFlash.SetActive(false);
-        if (Tracer is { ActiveSelf: true } && real >= _tracerHideAt)
-            Tracer.SetActive(false);
+        if (MuzzleFlash is { Enabled: true } && real >= _flashHideAt)
+            MuzzleFlash.Enabled = false;
+        if (Tracer is { Enabled: true } && real >= _tracerHideAt)
+            Tracer.Enabled = false;
         if (Model is null || _modelKick <= 0f)
             return;
         _modelKick *= MathF.Exp(-14f * Clock.DeltaTime);
@@ -94,7 +95,9 @@ public sealed partial class GunState
 
     private void HideEffects()
     {
-        MuzzleFlash?.SetActive(false);
-        Tracer?.SetActive(false);
+        if (MuzzleFlash is not null)
+            MuzzleFlash.Enabled = false;
+        if (Tracer is not null)
+            Tracer.Enabled = false;
     }
 }

@@ -81,11 +81,11 @@ public sealed partial class GunState : Component
     /// <summary>The first-person model, hidden while the scope is up.</summary>
     public SceneObject? Model { get; set; }
 
-    /// <summary>An unlit flash at the muzzle, shown for <see cref="MuzzleFlashSeconds"/> after a shot.</summary>
-    public SceneObject? MuzzleFlash { get; set; }
+    /// <summary>An unlit flash at the muzzle, enabled for <see cref="MuzzleFlashSeconds"/> after a shot.</summary>
+    public MeshRenderer? MuzzleFlash { get; set; }
 
     /// <summary>A streak from the muzzle to where the shot went: its mesh runs one unit along −Z and is stretched.</summary>
-    public SceneObject? Tracer { get; set; }
+    public MeshRenderer? Tracer { get; set; }
 
     public SoundSource? FireSound { get; set; }
 

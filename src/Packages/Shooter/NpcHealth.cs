@@ -20,6 +20,7 @@ public sealed class NpcHealth : Component
     private readonly List<INpcHealthListener> _listeners = new();
     private readonly List<Collider> _colliders = new();
     private float? _hitPoints;
+    private bool _listenersGathered;
 
     public float MaxHitPoints { get; set; } = 100f;
 
@@ -63,9 +64,12 @@ public sealed class NpcHealth : Component
         return true;
     }
 
+    /// <summary>Once, at the first hit: the engine's search of the children costs garbage each time it runs.</summary>
     private void GatherListeners()
     {
-        _listeners.Clear();
+        if (_listenersGathered)
+            return;
+        _listenersGathered = true;
         GameObject.GetComponentsInChildren(_listeners, includeInactive: true);
     }
 

@@ -100,17 +100,8 @@ public static class PlayerRigBuilder
         muzzle.Transform.LocalPosition = setup.Muzzle;
         gun.ShotOrigin = muzzle.Transform;
 
-        var muzzleFlash = scene.CreateObject("Muzzle Flash", muzzle.Transform, active: false);
-        var flashRenderer = muzzleFlash.AddComponent<MeshRenderer>();
-        flashRenderer.Mesh = flash;
-        flashRenderer.Unlit = true;
-        gun.MuzzleFlash = muzzleFlash;
-
-        var tracer = scene.CreateObject(setup.Name + " Tracer", active: false);
-        var tracerRenderer = tracer.AddComponent<MeshRenderer>();
-        tracerRenderer.Mesh = streak;
-        tracerRenderer.Unlit = true;
-        gun.Tracer = tracer;
+        gun.MuzzleFlash = Effect(scene.CreateObject("Muzzle Flash", muzzle.Transform), flash);
+        gun.Tracer = Effect(scene.CreateObject(setup.Name + " Tracer"), streak);
 
         if (setup.FireClip is not null || setup.ReloadClip is not null)
         {
@@ -120,6 +111,16 @@ public static class PlayerRigBuilder
         }
 
         return gun;
+    }
+
+    /// <summary>An unlit mesh that the weapon switches on for a moment at each shot.</summary>
+    private static MeshRenderer Effect(SceneObject obj, MeshData mesh)
+    {
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Unlit = true;
+        renderer.Enabled = false;
+        return renderer;
     }
 
     private static MeshData FlashMesh()
