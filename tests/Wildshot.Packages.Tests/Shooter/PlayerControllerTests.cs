@@ -1,7 +1,4 @@
-using System.Numerics;
-using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Input;
-using Wildshot.Platform.Physics;
 
 namespace Wildshot.Packages.Tests.Shooter;
 
