@@ -158,6 +158,9 @@ public sealed partial class GunState : Component
         if (!Controllable)
         {
             _triggerHeld = false;
+            // A panel that frees the cursor takes the scope down; a frozen clock alone leaves it up.
+            if (!Input.CursorCaptured)
+                SetZoomed(false);
             FollowZoom();
             return;
         }
