@@ -217,6 +217,25 @@ public class GunStateTests
         Assert.True(gun.Model.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Freeing_the_cursor_takes_the_scope_down_and_a_frozen_clock_alone_does_not(bool freeCursor, bool stillZoomed)
+    {
+        SceneObject scope = null!;
+        using var world = ShooterWorld.Start(place: scene => scope = scene.CreateObject("scope"));
+        world.Rig.Guns[0].ScopeCanvas = scope;
+        world.Hold(MouseButton.Right);
+        world.Seconds(0.5f);
+
+        world.Host.Clock.TimeScale = 0f;
+        world.Input.CursorCaptured = !freeCursor;
+        world.Step(2);
+
+        Assert.Equal(stillZoomed, world.Gun.IsZoomed);
+        Assert.Equal(stillZoomed, scope.ActiveSelf);
+    }
+
     [Fact]
     public void A_shot_kicks_the_view_up_and_the_kick_settles()
     {
