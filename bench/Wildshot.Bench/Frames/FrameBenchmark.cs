@@ -13,6 +13,7 @@ namespace Wildshot.Bench.Frames;
 public class FrameBenchmark
 {
     private HeadlessHost _host = null!;
+    private SceneObject _group = null!;
 
     [Params(1_000)]
     public int Objects { get; set; }
@@ -25,11 +26,15 @@ public class FrameBenchmark
         {
             for (var i = 0; i < objects; i++)
                 scene.CreateObject("spinner " + i).AddComponent<Spinner>();
+            var group = scene.CreateObject("group");
+            for (var i = 0; i < 10; i++)
+                scene.CreateObject("member " + i, group.Transform).AddComponent<Idle>();
         });
         _host = new HeadlessHost(catalogue).Boot(0);
 
         // Let every routine reach its waiting loop and the start queue drain.
         _host.StepFrames(10);
+        _group = _host.Find("group")!;
     }
 
     [GlobalCleanup]
@@ -37,6 +42,18 @@ public class FrameBenchmark
 
     [Benchmark]
     public void Frame() => _host.Engine.Frame(1f / 30f);
+
+    /// <summary>Switching a group of ten objects off and on again, as panels and effects do all the time.</summary>
+    [Benchmark]
+    public void ToggleGroup()
+    {
+        _group.SetActive(false);
+        _group.SetActive(true);
+    }
+
+    private sealed class Idle : Component
+    {
+    }
 
     /// <summary>Turns every frame and keeps a routine that alternates between scaled and real waits.</summary>
     private sealed class Spinner : Component

@@ -28,7 +28,7 @@ public sealed class Scene
     /// <summary>Light, sky and fog of the 3D view; off for scenes that are only UI.</summary>
     public SceneEnvironment Environment { get; } = new();
 
-    public IReadOnlyList<SceneObject> Objects => _objects;
+    public ListView<SceneObject> Objects => new(_objects);
 
     internal bool IsLive { get; set; }
 

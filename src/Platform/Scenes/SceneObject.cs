@@ -33,7 +33,7 @@ public sealed class SceneObject
     /// <summary>The scene the object belongs to; objects kept across loads belong to the engine's kept scene.</summary>
     public Scene Scene { get; internal set; }
 
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
 
     public bool ActiveSelf { get; private set; } = true;
 
