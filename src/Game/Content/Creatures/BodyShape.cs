@@ -1,0 +1,51 @@
+namespace Wildshot.Game.Content.Creatures;
+
+/// <summary>
+/// The proportions a creature's rig is built to, in metres and degrees. The torso's length runs along the
+/// body (upright for <see cref="BodyPlan.Upright"/>), its height is its thickness from back to belly; legs and
+/// arms are measured from joint to sole. Pitches raise the neck above level and lower the tail below it.
+/// </summary>
+public sealed record BodyShape
+{
+    public required BodyPlan Plan { get; init; }
+
+    public required float TorsoLength { get; init; }
+
+    public required float TorsoHeight { get; init; }
+
+    public required float TorsoWidth { get; init; }
+
+    public required float LegLength { get; init; }
+
+    public required float LegThickness { get; init; }
+
+    public required float NeckLength { get; init; }
+
+    public required float NeckThickness { get; init; }
+
+    public required float NeckPitch { get; init; }
+
+    public required float HeadLength { get; init; }
+
+    public required float HeadHeight { get; init; }
+
+    public required float TailLength { get; init; }
+
+    public required float TailThickness { get; init; }
+
+    public required float TailDroop { get; init; }
+
+    /// <summary>Height of an ear; 0 for none.</summary>
+    public float EarSize { get; init; }
+
+    public Headgear Headgear { get; init; }
+
+    /// <summary>Length of an antler beam, a tusk or a horn.</summary>
+    public float HeadgearSize { get; init; }
+
+    /// <summary>Length of an arm, for the two-legged plans; 0 for none.</summary>
+    public float ArmLength { get; init; }
+
+    /// <summary>Spiked plates along the back.</summary>
+    public int BackPlates { get; init; }
+}

@@ -1,0 +1,109 @@
+using System.Numerics;
+
+namespace Wildshot.Game.Content.Creatures;
+
+/// <summary>The pose itself: every part's turn worked out afresh each frame from the times and weights.</summary>
+public sealed partial class CreaturePose
+{
+    /// <summary>How far the body travels in one cycle, in leg lengths: about twice a leg's swing in a walk, with a flight phase in a run.</summary>
+    private const float WalkStride = 1.26f;
+
+    private const float RunStride = 2.5f;
+
+    /// <summary>Cycles per second no leg goes faster than, however short: beyond it a gait is only a blur.</summary>
+    private const float MaxCadence = 4.5f;
+
+    private const float EarSplay = 0.35f;
+
+    private void Apply(CreatureRig rig)
+    {
+        var kit = rig.Kit;
+        var shape = kit.Species.Shape;
+        var upright = shape.Plan == BodyPlan.Upright;
+        var t = _time + (Variation * 97f);
+        var cycle = MathF.Tau * (_phase + Variation);
+
+        // Death takes over with the pull of a fall: slowly at first, then all at once.
+        var fall = IsDead ? _death * _death : 0f;
+        var alive = 1f - fall;
+        var walk = _walk * alive;
+        var run = _run * alive;
+        var idle = MathF.Max(0f, 1f - walk - run) * alive;
+
+        var a = _attack;
+        var raise = (a < 0.35f ? Smooth(0f, 0.35f, a) : 1f - Smooth(0.35f, 0.5f, a)) * alive;
+        var strike = (a < 0.35f ? 0f : a < 0.55f ? Smooth(0.35f, 0.5f, a) : 1f - Smooth(0.55f, 1f, a)) * alive;
+        var bite = (a < 0.45f ? Smooth(0.05f, 0.4f, a) : 1f - Smooth(0.45f, 0.55f, a)) * alive;
+        var flinch = _hit < 1f ? MathF.Sin(MathF.PI * _hit) * alive : 0f;
+
+        var length = upright ? shape.TorsoHeight : shape.TorsoLength;
+        var bob = kit.PivotHeight * ((walk * 0.02f) + (run * 0.06f)) * MathF.Cos(2f * cycle);
+        // A flinch jolts the body up as it rolls, so the feet on the low side stay out of the ground.
+        var jolt = flinch * ((0.06f * shape.TorsoWidth) + (0.02f * kit.PivotHeight));
+        var height = kit.PivotHeight + ((kit.LyingHeight - kit.PivotHeight) * fall) + bob + jolt;
+        rig.Body.LocalPosition = new Vector3(0f, height, ((-0.12f * strike) + (0.04f * flinch)) * length);
+        var bodyPitch = (run * 0.06f * MathF.Sin(cycle)) - (0.08f * strike);
+        var bodyRoll = (walk * 0.03f * MathF.Sin(cycle)) + (0.08f * flinch) + (fall * MathF.PI / 2f);
+        rig.Body.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, bodyPitch, bodyRoll);
+
+        var breath = 1f + (0.025f * MathF.Sin(MathF.Tau * t / 2.6f) * (idle + 0.3f) * alive);
+        rig.Torso.LocalScale = upright ? new Vector3(breath, 1f, breath) : new Vector3(breath, breath, 1f);
+
+        var look = idle * 0.45f * MathF.Sin(0.6f * t) * MathF.Sin((0.23f * t) + 1.3f);
+        var nod = (idle * 0.08f * MathF.Sin(0.4f * t)) + (((walk * 0.05f) + (run * 0.08f)) * MathF.Sin((2f * cycle) + 0.5f)) - (run * 0.2f);
+        var neckPitch = (kit.NeckRest * (1f - (0.6f * fall))) + nod + (0.25f * raise) - (0.4f * strike) + (0.25f * flinch);
+        rig.Neck.LocalRotation = Quaternion.CreateFromYawPitchRoll(look, neckPitch, 0f);
+        var headPitch = kit.HeadRest - (0.6f * (neckPitch - kit.NeckRest)) - (0.1f * raise) + (0.1f * strike);
+        rig.Head.LocalRotation = Quaternion.CreateFromYawPitchRoll(look * 0.5f, headPitch, 0f);
+        var jawOpen = (0.6f * bite) + (idle * 0.04f * MathF.Max(0f, MathF.Sin(1.1f * t))) + (0.25f * fall);
+        rig.Jaw.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -jawOpen);
+
+        for (var i = 0; i < rig.Ears.Count; i++)
+        {
+            var back = (0.6f * (raise + strike)) + (0.4f * fall) + (idle * 0.15f * MathF.Sin((2.3f * t) + (1.9f * i)));
+            rig.Ears[i].LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, back, i == 0 ? -EarSplay : EarSplay);
+        }
+
+        var wag = (idle * 0.6f) + walk;
+        var sway = (0.3f * wag * MathF.Sin(1.5f * t)) + (run * 0.12f * MathF.Sin(cycle));
+        var tipSway = (0.35f * wag * MathF.Sin((1.5f * t) - 0.8f)) + (run * 0.15f * MathF.Sin(cycle - 0.8f));
+        rig.Tail.LocalRotation = Quaternion.CreateFromYawPitchRoll(sway, kit.TailRest - (run * 0.2f), 0f);
+        rig.TailTip.LocalRotation = Quaternion.CreateFromYawPitchRoll(tipSway, 0.15f, 0f);
+
+        var quadruped = rig.Legs.Count == 4;
+        // Indexed loops: a foreach over the read-only lists would box an enumerator every frame.
+        for (var i = 0; i < rig.Legs.Count; i++)
+        {
+            var leg = rig.Legs[i];
+            var walkAt = cycle + (MathF.Tau * WalkOffset(leg, quadruped));
+            var runAt = cycle + (MathF.Tau * RunOffset(leg, quadruped));
+            var swing = (walk * 0.32f * MathF.Sin(walkAt)) + (run * 0.6f * MathF.Sin(runAt)) + (fall * (leg.Front || !quadruped ? 0.25f : -0.25f));
+            var lift = (walk * 0.45f * MathF.Max(0f, MathF.Cos(walkAt))) + (run * 0.9f * MathF.Max(0f, MathF.Cos(runAt)));
+            leg.Upper.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing);
+            leg.Lower.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -lift);
+        }
+
+        for (var i = 0; i < rig.Arms.Count; i++)
+        {
+            var arm = rig.Arms[i];
+            var at = cycle + (arm.Left ? MathF.PI : 0f);
+            var swing = kit.ArmRest + (((walk * 0.2f) + (run * 0.35f)) * MathF.Sin(at)) + (0.8f * raise) + (0.4f * strike) - (0.3f * fall);
+            arm.Upper.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing);
+            arm.Lower.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.6f + (0.4f * raise));
+        }
+    }
+
+    /// <summary>A four-legged walk steps hind left, fore left, hind right, fore right; two legs alternate.</summary>
+    private static float WalkOffset(CreatureLimb leg, bool quadruped) =>
+        (leg.Left ? 0f : 0.5f) + (quadruped && leg.Front ? 0.25f : 0f);
+
+    /// <summary>A four-legged run is a trot: diagonal pairs together.</summary>
+    private static float RunOffset(CreatureLimb leg, bool quadruped) =>
+        quadruped ? (leg.Front == leg.Left ? 0f : 0.5f) : (leg.Left ? 0f : 0.5f);
+
+    private static float Smooth(float from, float to, float value)
+    {
+        var x = Math.Clamp((value - from) / (to - from), 0f, 1f);
+        return x * x * (3f - (2f * x));
+    }
+}

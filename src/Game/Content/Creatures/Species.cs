@@ -1,0 +1,34 @@
+namespace Wildshot.Game.Content.Creatures;
+
+/// <summary>
+/// One kind of animal, dinosaur or monster: its body, colours and voice, and the numbers its brain, health
+/// and collider are set up with. Speeds are metres per second; the collider is a capsule standing on the
+/// creature's origin; the eye height is above that origin.
+/// </summary>
+public sealed record Species
+{
+    public required string Name { get; init; }
+
+    public required BodyShape Shape { get; init; }
+
+    public required CreatureColors Colors { get; init; }
+
+    public required float HitPoints { get; init; }
+
+    public required float WalkSpeed { get; init; }
+
+    public required float RunSpeed { get; init; }
+
+    public required float EyeHeight { get; init; }
+
+    /// <summary>Hunts the player on sight; otherwise it flees, or fights back only when it has an <see cref="Attack"/>.</summary>
+    public required bool IsPredator { get; init; }
+
+    public AttackSpec? Attack { get; init; }
+
+    public required float CapsuleRadius { get; init; }
+
+    public required float CapsuleHeight { get; init; }
+
+    public required Voice Voice { get; init; }
+}
