@@ -14,7 +14,7 @@ namespace Wildshot.Game.Content.Creatures;
 public sealed class CreatureKit
 {
     private const int TorsoRings = 4;
-    private const int TorsoSlices = 6;
+    private const int TorsoSlices = 8;
 
     private CreatureKit(Species species)
     {
@@ -49,7 +49,7 @@ public sealed class CreatureKit
         }
         else if (quadruped)
         {
-            NeckJoint = new Vector3(0f, 0.22f * s.TorsoHeight, -0.42f * s.TorsoLength);
+            NeckJoint = new Vector3(0f, 0.12f * s.TorsoHeight, -0.36f * s.TorsoLength);
             TailJoint = new Vector3(0f, 0.2f * s.TorsoHeight, 0.46f * s.TorsoLength);
             var x = 0.28f * s.TorsoWidth;
             var z = 0.32f * s.TorsoLength;
@@ -72,7 +72,8 @@ public sealed class CreatureKit
         TailTipJoint = new Vector3(0f, 0f, 0.55f * s.TailLength);
 
         Torso = BuildTorso(s, c, upright);
-        Neck = Part("neck", c.Coat, mb => Facets.Tube(mb, Vector3.Zero, HeadJoint, s.NeckThickness / 2f, 0.4f * s.NeckThickness, 5));
+        // The neck starts deep in the torso at its full thickness and narrows to meet the head.
+        Neck = Part("neck", c.Coat, mb => Facets.Tube(mb, Vector3.Zero, HeadJoint, s.NeckThickness / 2f, 0.45f * s.HeadHeight, 5));
         Head = BuildHead(s, c);
         Jaw = Part("jaw", c.Belly, mb => Facets.Tube(mb, Vector3.Zero, new Vector3(0f, -0.02f * s.HeadHeight, -0.65f * s.HeadLength), 0.22f * s.HeadHeight, 0.16f * s.HeadHeight, 4, capTo: true));
         Ear = s.EarSize > 0f
@@ -191,9 +192,9 @@ public sealed class CreatureKit
             // Plates run up the back of an upright body, biggest between the shoulders.
             var t = s.BackPlates == 1 ? 0.5f : i / (float)(s.BackPlates - 1);
             var y = (-0.25f + (0.7f * t)) * s.TorsoLength;
-            var size = (0.1f + (0.08f * MathF.Sin(MathF.PI * t))) * s.TorsoLength;
+            var size = (0.13f + (0.1f * MathF.Sin(MathF.PI * t))) * s.TorsoLength;
             var root = new Vector3(0f, y, 0.42f * s.TorsoHeight * MathF.Sqrt(MathF.Max(0.1f, 1f - (4f * y * y / (s.TorsoLength * s.TorsoLength)))));
-            Facets.Tube(mb, root, root + new Vector3(0f, 0.3f * size, size), 0.25f * size, 0f, 3);
+            Facets.Tube(mb, root, root + new Vector3(0f, 0.3f * size, size), 0.4f * size, 0f, 3);
         }
 
         return mb.Build("torso");

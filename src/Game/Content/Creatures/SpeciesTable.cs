@@ -9,7 +9,7 @@ public static class SpeciesTable
         Shape = new BodyShape
         {
             Plan = BodyPlan.Quadruped, TorsoLength = 1.25f, TorsoHeight = 0.62f, TorsoWidth = 0.42f, LegLength = 0.85f, LegThickness = 0.07f,
-            NeckLength = 0.55f, NeckThickness = 0.12f, NeckPitch = 55f, HeadLength = 0.42f, HeadHeight = 0.2f,
+            NeckLength = 0.55f, NeckThickness = 0.24f, NeckPitch = 55f, HeadLength = 0.42f, HeadHeight = 0.2f,
             TailLength = 0.18f, TailThickness = 0.05f, TailDroop = 30f, EarSize = 0.16f, Headgear = Headgear.Antlers, HeadgearSize = 0.55f,
         },
         Colors = new CreatureColors(new(150, 104, 62), new(214, 190, 160), new(46, 36, 30), new(210, 196, 170)),
@@ -29,7 +29,7 @@ public static class SpeciesTable
         Shape = new BodyShape
         {
             Plan = BodyPlan.Quadruped, TorsoLength = 1.2f, TorsoHeight = 0.7f, TorsoWidth = 0.55f, LegLength = 0.42f, LegThickness = 0.08f,
-            NeckLength = 0.22f, NeckThickness = 0.28f, NeckPitch = 10f, HeadLength = 0.48f, HeadHeight = 0.3f,
+            NeckLength = 0.22f, NeckThickness = 0.45f, NeckPitch = 10f, HeadLength = 0.48f, HeadHeight = 0.3f,
             TailLength = 0.2f, TailThickness = 0.03f, TailDroop = 60f, EarSize = 0.12f, Headgear = Headgear.Tusks, HeadgearSize = 0.14f,
         },
         Colors = new CreatureColors(new(84, 66, 54), new(118, 98, 80), new(36, 28, 24), new(236, 228, 206)),
@@ -50,7 +50,7 @@ public static class SpeciesTable
         Shape = new BodyShape
         {
             Plan = BodyPlan.Quadruped, TorsoLength = 0.32f, TorsoHeight = 0.2f, TorsoWidth = 0.17f, LegLength = 0.1f, LegThickness = 0.03f,
-            NeckLength = 0.06f, NeckThickness = 0.08f, NeckPitch = 40f, HeadLength = 0.14f, HeadHeight = 0.11f,
+            NeckLength = 0.06f, NeckThickness = 0.1f, NeckPitch = 40f, HeadLength = 0.14f, HeadHeight = 0.11f,
             TailLength = 0.05f, TailThickness = 0.04f, TailDroop = -20f, EarSize = 0.12f,
         },
         Colors = new CreatureColors(new(150, 130, 110), new(220, 210, 196), new(50, 40, 36), new(240, 236, 230)),
@@ -70,8 +70,8 @@ public static class SpeciesTable
         Shape = new BodyShape
         {
             Plan = BodyPlan.Quadruped, TorsoLength = 0.6f, TorsoHeight = 0.28f, TorsoWidth = 0.2f, LegLength = 0.3f, LegThickness = 0.035f,
-            NeckLength = 0.18f, NeckThickness = 0.09f, NeckPitch = 35f, HeadLength = 0.24f, HeadHeight = 0.13f,
-            TailLength = 0.45f, TailThickness = 0.07f, TailDroop = 20f, EarSize = 0.1f,
+            NeckLength = 0.18f, NeckThickness = 0.14f, NeckPitch = 35f, HeadLength = 0.24f, HeadHeight = 0.13f,
+            TailLength = 0.45f, TailThickness = 0.12f, TailDroop = 20f, EarSize = 0.1f,
         },
         Colors = new CreatureColors(new(196, 100, 40), new(236, 226, 210), new(40, 30, 26), new(236, 226, 210)),
         HitPoints = 40f,
@@ -90,8 +90,8 @@ public static class SpeciesTable
         Shape = new BodyShape
         {
             Plan = BodyPlan.Quadruped, TorsoLength = 1f, TorsoHeight = 0.42f, TorsoWidth = 0.3f, LegLength = 0.5f, LegThickness = 0.05f,
-            NeckLength = 0.3f, NeckThickness = 0.16f, NeckPitch = 30f, HeadLength = 0.34f, HeadHeight = 0.18f,
-            TailLength = 0.45f, TailThickness = 0.07f, TailDroop = 40f, EarSize = 0.11f,
+            NeckLength = 0.3f, NeckThickness = 0.26f, NeckPitch = 30f, HeadLength = 0.34f, HeadHeight = 0.18f,
+            TailLength = 0.45f, TailThickness = 0.12f, TailDroop = 40f, EarSize = 0.11f,
         },
         Colors = new CreatureColors(new(112, 108, 100), new(178, 172, 160), new(38, 36, 34), new(200, 196, 186)),
         HitPoints = 120f,
@@ -111,7 +111,7 @@ public static class SpeciesTable
         Shape = new BodyShape
         {
             Plan = BodyPlan.Quadruped, TorsoLength = 1.7f, TorsoHeight = 0.95f, TorsoWidth = 0.8f, LegLength = 0.62f, LegThickness = 0.14f,
-            NeckLength = 0.35f, NeckThickness = 0.32f, NeckPitch = 15f, HeadLength = 0.48f, HeadHeight = 0.34f,
+            NeckLength = 0.35f, NeckThickness = 0.55f, NeckPitch = 15f, HeadLength = 0.48f, HeadHeight = 0.34f,
             TailLength = 0.1f, TailThickness = 0.06f, TailDroop = 40f, EarSize = 0.1f,
         },
         Colors = new CreatureColors(new(86, 60, 40), new(110, 80, 56), new(30, 22, 18), new(60, 44, 32)),
@@ -132,8 +132,8 @@ public static class SpeciesTable
         Shape = new BodyShape
         {
             Plan = BodyPlan.Quadruped, TorsoLength = 0.75f, TorsoHeight = 0.34f, TorsoWidth = 0.24f, LegLength = 0.42f, LegThickness = 0.045f,
-            NeckLength = 0.26f, NeckThickness = 0.13f, NeckPitch = 40f, HeadLength = 0.28f, HeadHeight = 0.15f,
-            TailLength = 0.3f, TailThickness = 0.05f, TailDroop = -10f, EarSize = 0.1f,
+            NeckLength = 0.26f, NeckThickness = 0.2f, NeckPitch = 40f, HeadLength = 0.28f, HeadHeight = 0.15f,
+            TailLength = 0.3f, TailThickness = 0.07f, TailDroop = -10f, EarSize = 0.1f,
         },
         Colors = new CreatureColors(new(150, 100, 56), new(220, 200, 170), new(40, 30, 24), new(90, 60, 36)),
         HitPoints = 80f,
@@ -153,8 +153,8 @@ public static class SpeciesTable
         Shape = new BodyShape
         {
             Plan = BodyPlan.Biped, TorsoLength = 1.4f, TorsoHeight = 0.55f, TorsoWidth = 0.45f, LegLength = 1f, LegThickness = 0.11f,
-            NeckLength = 0.55f, NeckThickness = 0.14f, NeckPitch = 50f, HeadLength = 0.5f, HeadHeight = 0.22f,
-            TailLength = 1.8f, TailThickness = 0.16f, TailDroop = 5f, ArmLength = 0.5f,
+            NeckLength = 0.55f, NeckThickness = 0.24f, NeckPitch = 50f, HeadLength = 0.5f, HeadHeight = 0.22f,
+            TailLength = 1.8f, TailThickness = 0.3f, TailDroop = 5f, ArmLength = 0.5f,
         },
         Colors = new CreatureColors(new(96, 112, 70), new(190, 180, 140), new(36, 34, 28), new(70, 60, 40)),
         HitPoints = 150f,
@@ -174,8 +174,8 @@ public static class SpeciesTable
         Shape = new BodyShape
         {
             Plan = BodyPlan.Biped, TorsoLength = 4.2f, TorsoHeight = 2f, TorsoWidth = 1.6f, LegLength = 3.2f, LegThickness = 0.45f,
-            NeckLength = 1.3f, NeckThickness = 0.6f, NeckPitch = 30f, HeadLength = 1.5f, HeadHeight = 0.75f,
-            TailLength = 5.5f, TailThickness = 0.6f, TailDroop = 5f, ArmLength = 0.8f,
+            NeckLength = 1.3f, NeckThickness = 1.1f, NeckPitch = 30f, HeadLength = 1.7f, HeadHeight = 0.95f,
+            TailLength = 5.5f, TailThickness = 1.2f, TailDroop = 5f, ArmLength = 0.8f,
         },
         Colors = new CreatureColors(new(84, 96, 62), new(170, 160, 120), new(30, 28, 24), new(120, 64, 40)),
         HitPoints = 1200f,
@@ -195,14 +195,14 @@ public static class SpeciesTable
         Shape = new BodyShape
         {
             Plan = BodyPlan.Quadruped, TorsoLength = 6f, TorsoHeight = 3f, TorsoWidth = 2.6f, LegLength = 3.4f, LegThickness = 0.45f,
-            NeckLength = 8f, NeckThickness = 0.5f, NeckPitch = 55f, HeadLength = 1f, HeadHeight = 0.5f,
-            TailLength = 8f, TailThickness = 0.6f, TailDroop = 15f,
+            NeckLength = 8f, NeckThickness = 1.6f, NeckPitch = 55f, HeadLength = 1f, HeadHeight = 0.5f,
+            TailLength = 8f, TailThickness = 1.4f, TailDroop = 15f,
         },
         Colors = new CreatureColors(new(112, 118, 104), new(170, 168, 150), new(48, 46, 40), new(90, 96, 80)),
         HitPoints = 2500f,
         WalkSpeed = 1.6f,
         RunSpeed = 3.5f,
-        EyeHeight = 11.5f,
+        EyeHeight = 10.8f,
         IsPredator = false,
         CapsuleRadius = 2.6f,
         CapsuleHeight = 6f,
@@ -215,8 +215,8 @@ public static class SpeciesTable
         Shape = new BodyShape
         {
             Plan = BodyPlan.Upright, TorsoLength = 15f, TorsoHeight = 9f, TorsoWidth = 10f, LegLength = 10f, LegThickness = 1.9f,
-            NeckLength = 4f, NeckThickness = 2.4f, NeckPitch = 70f, HeadLength = 5f, HeadHeight = 3.4f,
-            TailLength = 18f, TailThickness = 2.6f, TailDroop = 35f, Headgear = Headgear.Horns, HeadgearSize = 2.5f,
+            NeckLength = 4f, NeckThickness = 5f, NeckPitch = 70f, HeadLength = 5f, HeadHeight = 3.4f,
+            TailLength = 18f, TailThickness = 4.5f, TailDroop = 35f, Headgear = Headgear.Horns, HeadgearSize = 2.5f,
             ArmLength = 7f, BackPlates = 7,
         },
         Colors = new CreatureColors(new(62, 70, 66), new(110, 116, 100), new(24, 26, 26), new(180, 200, 190)),
