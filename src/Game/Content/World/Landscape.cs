@@ -33,10 +33,9 @@ public sealed class Landscape
     /// <summary>A rock this wide across (metres, radius) or wider stops walkers; smaller ones are stepped over.</summary>
     public const float BigRockRadius = 0.7f;
 
-    private Landscape(Biome biome, int seed, TerrainData terrain, IReadOnlyList<TerrainChunk> chunks, IReadOnlyList<ScatterLayer> layers, IReadOnlyList<Obstacle> obstacles)
+    private Landscape(Biome biome, TerrainData terrain, IReadOnlyList<TerrainChunk> chunks, IReadOnlyList<ScatterLayer> layers, IReadOnlyList<Obstacle> obstacles)
     {
         Biome = biome;
-        Seed = seed;
         Terrain = terrain;
         Chunks = chunks;
         Layers = layers;
@@ -44,8 +43,6 @@ public sealed class Landscape
     }
 
     public Biome Biome { get; }
-
-    public int Seed { get; }
 
     public TerrainData Terrain { get; }
 
@@ -64,7 +61,7 @@ public sealed class Landscape
         AddTrees(biome, seed, terrain, scatter, layers);
         AddRocks(biome, seed, terrain, scatter, layers);
         AddPlants(biome, seed, terrain, scatter, layers);
-        return new Landscape(biome, seed, terrain, chunks, layers, scatter.Obstacles);
+        return new Landscape(biome, terrain, chunks, layers, scatter.Obstacles);
     }
 
     /// <summary>
