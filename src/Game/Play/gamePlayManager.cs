@@ -46,7 +46,9 @@ public sealed partial class gamePlayManager : Component
         instance = this;
         Log.Log("Game Begin");
         var mode = mode_Selection._instance?.mode_Select ?? 0;
-        if (mode is < 1 or > 4)
+        if (mode is >= 1 and <= 4 && enemiesToKill.Count == 0)
+            Log.LogError($"{Scenes.ActiveSceneName} has no levels for mode {mode}; it plays its free hunt.");
+        if (mode is < 1 or > 4 || enemiesToKill.Count == 0)
         {
             freeMode?.SetActive(true);
             return;

@@ -12,11 +12,11 @@ public static class WildshotGame
         var catalogue = new SceneCatalogue()
             .Add(SceneTable.StartupIndex, SceneTable.Startup, StartupScene.Build)
             .Add(SceneTable.MainMenuIndex, SceneTable.MainMenu, MainMenuScene.Build)
-            .Add(SceneTable.CareerIndex, SceneTable.Career, PlaceholderScene.Titled("Career", "Hunt deer, boar and more, level by level."))
-            .Add(SceneTable.FreeModeIndex, SceneTable.FreeMode, PlaceholderScene.Titled("Free hunt", "Roam the forest with no target."))
-            .Add(SceneTable.DinoIndex, SceneTable.Dino, PlaceholderScene.Titled("Dinosaurs", "Raptors and worse."))
-            .Add(SceneTable.MixIndex, SceneTable.Mix, PlaceholderScene.Titled("Wild mix", "A bit of everything that bites."))
-            .Add(SceneTable.GiantMonsterIndex, SceneTable.GiantMonster, PlaceholderScene.Titled("Giant monster", "It towers over the trees."))
+            .Add(SceneTable.CareerIndex, SceneTable.Career, CareerScene.Build)
+            .Add(SceneTable.FreeModeIndex, SceneTable.FreeMode, FreeHuntScene.Build)
+            .Add(SceneTable.DinoIndex, SceneTable.Dino, DinoScene.Build)
+            .Add(SceneTable.MixIndex, SceneTable.Mix, MixScene.Build)
+            .Add(SceneTable.GiantMonsterIndex, SceneTable.GiantMonster, GiantMonsterScene.Build)
             .Add(-1, SceneTable.BattleMenu, PlaceholderScene.Titled("Battle menu", "Wave fights, single player or versus."));
         for (var i = 0; i < SceneTable.BattleScenes.Count; i++)
             catalogue.Add(-1, SceneTable.BattleScenes[i], PlaceholderScene.Titled($"Battle {i + 1}", "Hold out against the waves."));

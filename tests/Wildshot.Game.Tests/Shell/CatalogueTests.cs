@@ -57,7 +57,7 @@ public class CatalogueTests
         host.Step();
         Assert.Equal(SceneTable.MainMenu, host.Scenes.ActiveSceneName);
 
-        foreach (var name in new[] { SceneTable.Career, SceneTable.GiantMonster, SceneTable.BattleMenu })
+        foreach (var name in new[] { SceneTable.BattleMenu, SceneTable.BattleScenes[0] })
         {
             host.Scenes.LoadScene(name);
             host.Step();

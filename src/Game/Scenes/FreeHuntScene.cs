@@ -1,0 +1,23 @@
+using Wildshot.Game.Content.Creatures;
+using Wildshot.Game.Content.World;
+using Wildshot.Game.Scenes.Levels;
+using Wildshot.Platform.Scenes;
+
+namespace Wildshot.Game.Scenes;
+
+/// <summary>"Game_Play_GZ3", the free hunt: autumn woods where deer, boar, foxes and rabbits roam, with no target and no end.</summary>
+public static class FreeHuntScene
+{
+    public static readonly LevelScenePlan Plan = new("Free hunt", 0, Biomes.AutumnForest, Seed: 5501)
+    {
+        FreeRoam =
+        [
+            new Herd(SpeciesTable.Deer, 4, 35f),
+            new Herd(SpeciesTable.Boar, 3, 60f),
+            new Herd(SpeciesTable.Fox, 2, 14f),
+            new Herd(SpeciesTable.Rabbit, 3, 7f),
+        ],
+    };
+
+    public static void Build(Scene scene) => LevelSceneKit.Build(scene, Plan);
+}

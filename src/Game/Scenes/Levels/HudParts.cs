@@ -1,0 +1,6 @@
+using Wildshot.Platform.Scenes;
+
+namespace Wildshot.Game.Scenes.Levels;
+
+/// <summary>The HUD objects the completion panel switches off with the level.</summary>
+internal sealed record HudParts(SceneObject Canvas, SceneObject Aim, SceneObject Controls, SceneObject LevelCanvas);

@@ -1,0 +1,48 @@
+using Wildshot.Game.Content.Creatures;
+using Wildshot.Game.Play;
+using Wildshot.Packages.Shooter;
+using Wildshot.Platform.Navigation;
+using Wildshot.Platform.Scenes;
+
+namespace Wildshot.Game.Scenes.Levels;
+
+/// <summary>What the parts of one level scene's build share: the scene, its plan, the manager, the walkable grid, the player and the creature kits made so far.</summary>
+internal sealed class LevelBuild
+{
+    private readonly Dictionary<Species, CreatureKit> _kits = new();
+    private PlayerRig? _rig;
+
+    public LevelBuild(Scene scene, LevelScenePlan plan, gamePlayManager manager, NavGrid grid)
+    {
+        Scene = scene;
+        Plan = plan;
+        Manager = manager;
+        Grid = grid;
+        Random = new Random(plan.Seed + 4243);
+    }
+
+    public Scene Scene { get; }
+
+    public LevelScenePlan Plan { get; }
+
+    public gamePlayManager Manager { get; }
+
+    public NavGrid Grid { get; }
+
+    /// <summary>Seeded, so the herds stand and roam the same way every time the scene is built.</summary>
+    public Random Random { get; }
+
+    public PlayerRig Rig
+    {
+        get => _rig ?? throw new InvalidOperationException("The player is built before anything that needs it.");
+        set => _rig = value;
+    }
+
+    /// <summary>One kit per species for the whole scene, so every deer shares the deer's meshes.</summary>
+    public CreatureKit Kit(Species species)
+    {
+        if (!_kits.TryGetValue(species, out var kit))
+            _kits[species] = kit = CreatureKit.Build(species);
+        return kit;
+    }
+}

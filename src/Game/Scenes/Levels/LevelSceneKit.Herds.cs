@@ -1,0 +1,138 @@
+using System.Numerics;
+using Wildshot.Game.Content.Creatures;
+using Wildshot.Game.Play;
+using Wildshot.Packages.Shooter;
+using Wildshot.Platform.Animation;
+using Wildshot.Platform.Navigation;
+using Wildshot.Platform.Physics;
+using Wildshot.Platform.Rendering;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Game.Scenes.Levels;
+
+// A level's content group: its herds, each animal with its walk to goal points of its own, its health
+// wired to the manager's kill count, its body on the animal layer (the kill-cam layer for the last shot),
+// and a camera over the site that shows the level once the first-person view is switched off.
+public static partial class LevelSceneKit
+{
+    public const int GoalsPerAnimal = 3;
+
+    /// <summary>How far from its herd's spot an animal may stand and roam to.</summary>
+    private const float StandSpread = 4f;
+
+    private const float RoamNear = 6f;
+    private const float RoamFar = 18f;
+
+    private static SceneObject BuildGroup(LevelBuild level, string name, IReadOnlyList<Herd> herds, LevelSite site, bool countsKills)
+    {
+        var scene = level.Scene;
+        var group = scene.CreateObject(name, active: false);
+        var release = group.AddComponent<setParentNull>();
+        var goals = scene.CreateObject("Goals", group.Transform).Transform;
+        for (var h = 0; h < herds.Count; h++)
+        {
+            var herd = herds[h];
+            var kit = level.Kit(herd.Species);
+            var spot = site.HerdSpots[h];
+            for (var i = 0; i < herd.Count; i++)
+            {
+                var at = Walkable(level, spot, 0f, StandSpread);
+                var yaw = level.Random.NextSingle() * 360f;
+                var animal = CreatureBuilder.Spawn(scene, kit, at, yaw, group.Transform);
+                Roam(level, animal, kit, spot, goals);
+                Health(level, animal, herd, countsKills);
+                release.animals.Add(animal);
+            }
+        }
+
+        Overview(level, group, site);
+        return group;
+    }
+
+    private static void Roam(LevelBuild level, SceneObject animal, CreatureKit kit, Vector3 spot, Transform goals)
+    {
+        var agent = animal.AddComponent<NavAgent>();
+        agent.Speed = kit.Species.WalkSpeed;
+        agent.Acceleration = 3f;
+        agent.AngularSpeed = 150f;
+        var clips = animal.AddComponent<ClipPlayer>();
+        CreatureAnimations.AddClips(clips, kit);
+        var walk = animal.AddComponent<MoveTo>();
+        walk.animal = animal;
+        walk.walk_Anim_name = CreatureAnimations.Walk;
+        walk.Idle_Anim = CreatureAnimations.Idle;
+        for (var g = 0; g < GoalsPerAnimal; g++)
+        {
+            var goal = level.Scene.CreateObject("Goal", goals);
+            goal.Transform.Position = Walkable(level, spot, RoamNear, RoamFar);
+            walk.goal.Add(goal.Transform);
+        }
+    }
+
+    /// <summary>Its hit points and body: a box round torso and head on the animal layer, or a standing capsule for an upright giant.</summary>
+    private static void Health(LevelBuild level, SceneObject animal, Herd herd, bool countsKills)
+    {
+        var species = herd.Species;
+        var shape = species.Shape;
+        animal.Layer = LevelLayers.Animal;
+        if (shape.Plan == BodyPlan.Upright)
+        {
+            var capsule = animal.AddComponent<CapsuleCollider>();
+            capsule.Radius = species.CapsuleRadius;
+            capsule.Height = species.CapsuleHeight;
+            capsule.Center = new Vector3(0f, species.CapsuleHeight / 2f, 0f);
+        }
+        else
+        {
+            var box = animal.AddComponent<BoxCollider>();
+            var length = shape.TorsoLength + shape.HeadLength;
+            box.Size = new Vector3(MathF.Max(shape.TorsoWidth, species.CapsuleRadius), species.CapsuleHeight, length);
+            box.Center = new Vector3(0f, species.CapsuleHeight / 2f, -shape.HeadLength / 2f);
+        }
+
+        var health = animal.AddComponent<NpcHealth>();
+        health.MaxHitPoints = herd.HitPoints;
+        health.DeadBodyLayer = LevelLayers.DeadBody;
+        if (countsKills)
+            health.DeathNotification = new OperationBinding(level.Manager, nameof(gamePlayManager.enemyDead));
+
+        var death = animal.AddComponent<AnimalDeath>();
+        death.pose = animal.GetComponent<CreaturePose>();
+        death.walk = animal.GetComponent<MoveTo>();
+        var mark = animal.AddComponent<KillCamMark>();
+        mark.health = health;
+        mark.armory = level.Rig.Armory;
+        mark.aliveLayer = LevelLayers.Animal;
+    }
+
+    /// <summary>A camera above and behind the start, below the first-person one, watching where the player stands.</summary>
+    private static void Overview(LevelBuild level, SceneObject group, LevelSite site)
+    {
+        var view = level.Scene.CreateObject("Overview Camera", group.Transform);
+        var back = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, site.YawDegrees * (MathF.PI / 180f)));
+        view.Transform.Position = site.Start + (back * 9f) + new Vector3(0f, 7f, 0f);
+        var camera = view.AddComponent<Camera>();
+        camera.Depth = -10;
+        view.AddComponent<lookAtplayer>().Player = level.Rig.Player;
+        view.Transform.LookAt(site.Start);
+    }
+
+    /// <summary>A walkable point at <paramref name="near"/> to <paramref name="far"/> metres from <paramref name="centre"/>, or the centre when none is found.</summary>
+    private static Vector3 Walkable(LevelBuild level, Vector3 centre, float near, float far)
+    {
+        var grid = level.Grid;
+        for (var attempt = 0; attempt < 12; attempt++)
+        {
+            var angle = level.Random.NextSingle() * MathF.Tau;
+            var distance = near + ((far - near) * MathF.Sqrt(level.Random.NextSingle()));
+            var x = centre.X + (MathF.Cos(angle) * distance);
+            var z = centre.Z + (MathF.Sin(angle) * distance);
+            var point = new Vector3(x, grid.HeightAt(x, z), z);
+            if (grid.IsWalkable(point))
+                return point;
+        }
+
+        return centre;
+    }
+}

@@ -1,0 +1,133 @@
+using System.Globalization;
+using System.Numerics;
+using Wildshot.Game.Menus;
+using Wildshot.Game.Play;
+using Wildshot.Game.Scenes.Kit;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Game.Scenes.Levels;
+
+// The HUD: sights in the middle, the animals still to kill at the top, health bottom-left, the gun and its
+// rounds bottom-right, the zoom slider on the right, the pause control top-right and the key hints below.
+public static partial class LevelSceneKit
+{
+    public const string HudName = "HUD";
+    public const string ControlsHint = "WASD move   Shift sprint   C crouch   Z prone   Q/E lean   Space jump   Right mouse scope   Wheel zoom   R reload   Esc pause";
+
+    private static readonly Vector2 Left = new(0f, 0.5f);
+    private static readonly Vector2 Right = new(1f, 0.5f);
+    private static readonly Rgba Sight = new(255, 255, 255, 220);
+
+    private static HudParts BuildHud(LevelBuild level)
+    {
+        var scene = level.Scene;
+        var manager = level.Manager;
+        var rig = level.Rig;
+        var canvas = UiKit.Canvas(scene, HudName);
+        var hud = canvas.AddComponent<LevelHud>();
+        hud.armory = rig.Armory;
+        hud.controller = rig.Controller;
+
+        var flash = UiKit.Backdrop(canvas, "Damage Flash", Palette.Danger.WithAlpha(110));
+        flash.BlocksPointer = false;
+        hud.damageFlash = flash;
+
+        var aim = UiKit.Screen(canvas, "Aim");
+        hud.sights = aim;
+        var crosshair = UiKit.Picture(aim.GameObject, "Crosshair", "crosshair", UiKit.Center, Vector2.Zero, new Vector2(40f, 40f), Sight);
+        var reticle = UiKit.Panel(aim.GameObject, "Reticle", UiKit.Center, Vector2.Zero, new Vector2(4f, 4f), Palette.Accent);
+        reticle.CornerRadius = 2f;
+        reticle.BlocksPointer = false;
+        var marker = UiKit.Picture(aim.GameObject, "Hit Marker", "hitmarker", UiKit.Center, Vector2.Zero, new Vector2(30f, 30f), Palette.Danger.Tint(1.2f));
+        hud.hitMarker = marker;
+        manager.crosshair = crosshair.GameObject;
+        manager.hitmarker = marker.GameObject;
+        manager.crosskanashan = reticle;
+
+        Counter(level, canvas);
+        Health(canvas, hud);
+        Ammo(canvas, hud);
+        manager.zoomSlider = hud.zoomSlider = ZoomSlider(canvas, manager);
+        var pause = UiKit.Button(canvas, "Pause Button", string.Empty, UiKit.TopRight, new Vector2(-28f, 28f), new Vector2(64f, 64f), manager, nameof(gamePlayManager.Pause), color: Palette.Panel);
+        pause.Sprite = "pause";
+        pause.SpriteColor = Palette.Accent;
+        UiKit.Text(canvas, "Pause Key", "Esc", 16f, UiKit.TopRight, new Vector2(-44f, 96f), new Vector2(64f, 20f), color: Palette.Muted);
+
+        var controls = UiKit.Group(canvas, "Controls", UiKit.Bottom, new Vector2(0f, -12f), new Vector2(1240f, 24f)).GameObject;
+        UiKit.Text(controls, "Controls Text", ControlsHint, 15f, UiKit.Center, Vector2.Zero, new Vector2(1240f, 24f), color: Palette.Muted);
+
+        return new HudParts(canvas, aim.GameObject, controls, LevelTitle(level));
+    }
+
+    /// <summary>The animals still to kill, top middle; in free mode, a plain title instead.</summary>
+    private static void Counter(LevelBuild level, SceneObject canvas)
+    {
+        var pill = UiKit.Panel(canvas, "Counter", UiKit.Top, new Vector2(0f, 24f), new Vector2(230f, 62f));
+        pill.CornerRadius = 31f;
+        pill.BlocksPointer = false;
+        if (level.Plan.IsFreeMode)
+        {
+            UiKit.Text(pill.GameObject, "Free Hunt", "FREE HUNT", 24f, UiKit.Center, Vector2.Zero, new Vector2(210f, 40f), color: Palette.Accent, bold: true);
+            return;
+        }
+
+        level.Manager.animalLeftText = UiKit.Text(pill.GameObject, "Animals Left", "0", 34f, Left, new Vector2(26f, 0f), new Vector2(70f, 44f), TextAlign.Center, Palette.Accent, bold: true);
+        UiKit.Text(pill.GameObject, "Animals Left Caption", "LEFT TO HUNT", 18f, Right, new Vector2(-22f, 0f), new Vector2(130f, 30f), TextAlign.Left, Palette.Text, bold: true);
+    }
+
+    private static void Health(SceneObject canvas, LevelHud hud)
+    {
+        var box = UiKit.Group(canvas, "Health", UiKit.BottomLeft, new Vector2(32f, -44f), new Vector2(300f, 54f)).GameObject;
+        UiKit.Text(box, "Health Caption", "HEALTH", 16f, UiKit.TopLeft, Vector2.Zero, new Vector2(200f, 20f), TextAlign.Left, Palette.Muted, bold: true);
+        hud.healthBar = UiKit.Bar(box, "Health Bar", UiKit.BottomLeft, Vector2.Zero, new Vector2(300f, 18f), Palette.Success, Palette.Shade);
+        hud.healthBar.FillAmount = 1f;
+    }
+
+    private static void Ammo(SceneObject canvas, LevelHud hud)
+    {
+        var box = UiKit.Group(canvas, "Ammo", UiKit.BottomRight, new Vector2(-32f, -40f), new Vector2(320f, 80f)).GameObject;
+        hud.weaponText = UiKit.Text(box, "Weapon Name", string.Empty, 18f, UiKit.TopRight, Vector2.Zero, new Vector2(320f, 24f), TextAlign.Right, Palette.Muted, bold: true);
+        hud.ammoText = UiKit.Text(box, "Ammo Text", string.Empty, 40f, UiKit.BottomRight, Vector2.Zero, new Vector2(320f, 50f), TextAlign.Right, Palette.Text, bold: true);
+    }
+
+    /// <summary>Whole steps 1 to 7, bound to the manager's zoom step; the wheel moves it while the scope is up.</summary>
+    private static UiSlider ZoomSlider(SceneObject canvas, gamePlayManager manager)
+    {
+        var box = UiKit.Group(canvas, "Zoom", Right, new Vector2(-40f, 0f), new Vector2(48f, 300f)).GameObject;
+        UiKit.Text(box, "Zoom Caption", "ZOOM", 16f, UiKit.Top, new Vector2(0f, -26f), new Vector2(80f, 20f), color: Palette.Muted, bold: true);
+        var slider = box.Scene.CreateObject("Zoom Slider", box.Transform).AddComponent<UiSlider>();
+        slider.Stretch();
+        slider.Vertical = true;
+        slider.MinValue = 1f;
+        slider.MaxValue = 7f;
+        slider.WholeNumbers = true;
+        slider.SetValueWithoutNotify(1f);
+        slider.FillColor = Palette.Accent;
+        slider.Bind(manager, nameof(gamePlayManager.changeSliderZoom));
+        return slider;
+    }
+
+    /// <summary>The level's name and its hunt, top-left: what the chosen level asks of the player.</summary>
+    private static SceneObject LevelTitle(LevelBuild level)
+    {
+        var canvas = UiKit.Canvas(level.Scene, "Level Canvas");
+        var plan = level.Plan;
+        var number = LevelSelectionHandler.levelIndex;
+        var entry = number >= 1 && number <= plan.Levels.Count ? plan.Levels[number - 1] : plan.Levels.FirstOrDefault();
+        var title = plan.IsFreeMode || entry is null ? plan.Title : $"{plan.Title}  \u00b7  Level {Math.Max(number, 1).ToString(CultureInfo.InvariantCulture)}";
+        var brief = plan.IsFreeMode || entry is null ? "Roam and hunt as you please." : Briefing(entry);
+        UiKit.Text(canvas, "Level Title", title, 24f, UiKit.TopLeft, new Vector2(32f, 26f), new Vector2(460f, 30f), TextAlign.Left, bold: true);
+        UiKit.Text(canvas, "Level Brief", brief, 18f, UiKit.TopLeft, new Vector2(32f, 58f), new Vector2(460f, 24f), TextAlign.Left, Palette.Muted);
+        return canvas;
+    }
+
+    private static string Briefing(LevelSpec level) =>
+        "Hunt " + string.Join(", ", level.Herds.GroupBy(h => h.Species).Select(g => Count(g.Sum(h => h.Count), g.Key.Name)));
+
+    private static string Count(int count, string name)
+    {
+        var plural = count == 1 || name == "deer" ? name : name.EndsWith('x') ? name + "es" : name + "s";
+        return count.ToString(CultureInfo.InvariantCulture) + " " + plural;
+    }
+}

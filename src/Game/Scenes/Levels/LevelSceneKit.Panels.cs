@@ -1,0 +1,112 @@
+using System.Numerics;
+using Wildshot.Game.Ads;
+using Wildshot.Game.Play;
+using Wildshot.Game.Scenes.Kit;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Game.Scenes.Levels;
+
+// The pause, completion and failure panels over the level, each bringing up the big banner and an
+// interstitial as it opens; their controls lead to the manager's transitions.
+public static partial class LevelSceneKit
+{
+    public const string PausePanelName = "Pause Panel";
+    public const string CompletePanelName = "Complete Panel";
+    public const string FailPanelName = "Fail Panel";
+
+    private static readonly Vector2 ButtonSize = new(300f, 64f);
+
+    private static CompletePanal BuildPanels(LevelBuild level, HudParts hud)
+    {
+        var manager = level.Manager;
+        var canvas = UiKit.Canvas(level.Scene, "Panels", sortOrder: 5);
+        var restart = level.Plan.IsFreeMode ? nameof(gamePlayManager.Restartfree) : nameof(gamePlayManager.Restart);
+        const string home = nameof(gamePlayManager.Home);
+
+        var (pause, pauseCard) = Panel(canvas, PausePanelName, "Paused", "The hunt waits for you.", 420f);
+        pause.AddComponent<pausePanalAds>();
+        Buttons(pauseCard, manager, (nameof(gamePlayManager.Resume), "Resume"), (restart, "Restart"), (home, "Main menu"));
+        manager.pausePanal = pause;
+
+        var (fail, failCard) = Panel(canvas, FailPanelName, "You were killed", "The wild hunted back this time.", 350f);
+        Buttons(failCard, manager, (restart, "Try again"), (home, "Main menu"));
+        manager.failPanal = fail;
+
+        var (complete, completeCard) = Panel(canvas, CompletePanelName, string.Empty, string.Empty, 600f);
+        var bookkeeping = complete.AddComponent<CompletePanal>();
+        bookkeeping.controlPanal = hud.Controls;
+        bookkeeping.logicCanvas = hud.LevelCanvas;
+        bookkeeping.aimPanal = hud.Aim;
+        bookkeeping.FPSCamera = manager.FPSCamera;
+        bookkeeping.FPSWeapon = level.Rig.Armory.GameObject;
+        bookkeeping.FPSCharacter = level.Rig.Player;
+        bookkeeping.UICanvas = hud.Canvas;
+        complete.AddComponent<completePanalAds>();
+        Stars(complete, completeCard);
+        Summary(complete, completeCard, bookkeeping);
+        if (level.Plan.IsFreeMode)
+            Buttons(completeCard, manager, (restart, "Hunt again"), (home, "Main menu"));
+        else
+            Buttons(completeCard, manager, (nameof(gamePlayManager.Next), "Next level"), (restart, "Replay"), (home, "Main menu"));
+        manager.completePanal = complete;
+        return bookkeeping;
+    }
+
+    /// <summary>A hidden panel over a dimmed level: the object the manager shows, and its card with a title and a line.</summary>
+    private static (SceneObject Panel, SceneObject Card) Panel(SceneObject canvas, string name, string title, string line, float height)
+    {
+        var root = UiKit.Screen(canvas, name, active: false).GameObject;
+        var ads = root.AddComponent<show_ads>();
+        ads.isHideBanner = true;
+        ads.show_banner = true;
+        ads.big_banner = true;
+        ads.panalAd = true;
+        UiKit.Backdrop(root, name + " Shade", Palette.Shade);
+        var card = UiKit.Panel(root, name + " Card", UiKit.Center, Vector2.Zero, new Vector2(520f, height));
+        card.CornerRadius = 20f;
+        UiKit.Text(card.GameObject, "Title", title, 42f, UiKit.Top, new Vector2(0f, 26f), new Vector2(480f, 52f), bold: true);
+        UiKit.Text(card.GameObject, "Line", line, 20f, UiKit.Top, new Vector2(0f, 82f), new Vector2(480f, 28f), color: Palette.Muted);
+        return (root, card.GameObject);
+    }
+
+    /// <summary>The card's controls stacked from its bottom edge up, the first one in the accent colour.</summary>
+    private static void Buttons(SceneObject card, gamePlayManager manager, params (string Operation, string Caption)[] buttons)
+    {
+        for (var i = 0; i < buttons.Length; i++)
+        {
+            var (operation, caption) = buttons[i];
+            var y = -28f - ((buttons.Length - 1 - i) * (ButtonSize.Y + 14f));
+            UiKit.Button(card, caption + " Button", caption, UiKit.Bottom, new Vector2(0f, y), ButtonSize, manager, operation,
+                color: i == 0 ? Palette.Accent : Palette.PanelLight.Tint(1.6f));
+        }
+    }
+
+    /// <summary>Three dim stars with the lit ones over them, revealed one by one.</summary>
+    private static void Stars(SceneObject panel, SceneObject card)
+    {
+        var stars = panel.AddComponent<Stars_Handler>();
+        for (var i = 0; i < 3; i++)
+        {
+            var at = new Vector2((i - 1) * 96f, i == 1 ? 24f : 40f);
+            var size = new Vector2(i == 1 ? 100f : 80f);
+            UiKit.Picture(card, $"Star Slot {i + 1}", "star", UiKit.Top, at, size, Palette.Shade);
+            stars.stars.Add(UiKit.Picture(card, $"Star {i + 1}", "star", UiKit.Top, at, size, Palette.Accent).GameObject);
+        }
+    }
+
+    /// <summary>The level cleared, the coins it paid and the balance, under the stars; the card's own title and line carry the first and the last.</summary>
+    private static void Summary(SceneObject panel, SceneObject card, CompletePanal bookkeeping)
+    {
+        var summary = panel.AddComponent<CompletionSummary>();
+        summary.bookkeeping = bookkeeping;
+        summary.title = card.Transform.Find("Title")!.GameObject.GetComponent<Label>()!;
+        summary.title.Offset = new Vector2(0f, 146f);
+        var pill = UiKit.Panel(card, "Award", UiKit.Top, new Vector2(0f, 210f), new Vector2(220f, 58f), Palette.PanelLight);
+        pill.CornerRadius = 29f;
+        UiKit.Picture(pill.GameObject, "Award Coin", "coin", Left, new Vector2(12f, 0f), new Vector2(42f, 42f), Palette.Accent);
+        summary.award = UiKit.Text(pill.GameObject, "Award Text", "+0", 32f, Right, new Vector2(-26f, 0f), new Vector2(140f, 46f), TextAlign.Right, Palette.Accent, bold: true);
+        summary.balance = card.Transform.Find("Line")!.GameObject.GetComponent<Label>()!;
+        summary.balance.Offset = new Vector2(0f, 280f);
+    }
+}

@@ -1,0 +1,65 @@
+using System.Numerics;
+using Wildshot.Game.Content.Guns;
+using Wildshot.Game.Menus;
+using Wildshot.Game.Play;
+using Wildshot.Game.Scenes.Kit;
+using Wildshot.Packages.Shooter;
+using Wildshot.Platform.Audio;
+using Wildshot.Platform.Physics;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Game.Scenes.Levels;
+
+// The player: body, camera and every gun of the gun table, holding the one chosen in the shop; each gun's
+// fire step carries the kill-cam hook, and the level manager plays the shot's sound.
+public static partial class LevelSceneKit
+{
+    public const string ScopeName = "Scope";
+
+    private static PlayerRig BuildPlayer(LevelBuild level, LevelSite site)
+    {
+        var scene = level.Scene;
+        var manager = level.Manager;
+        var scope = UiKit.Canvas(scene, ScopeName, sortOrder: -1);
+        var view = UiKit.Backdrop(scope, "Scope View", Rgba.Black, "scope");
+        view.Color = Rgba.Clear;
+        view.SpriteColor = new Rgba(6, 8, 8);
+        view.BlocksPointer = false;
+
+        var reload = ShotSounds.Reload(level.Plan.Seed);
+        var guns = GunTable.All.Select(gun => new GunSetup(gun.Name, Stats(gun)) { Model = GunModels.Build(gun.Model), ReloadClip = reload }).ToList();
+        var rig = PlayerRigBuilder.Build(scene, site.Start, new PlayerRigSetup(guns)
+        {
+            StartingWeapon = gun_selection.gunIndex + 1,
+            PlayerLayer = LevelLayers.Player,
+            LeanLayer = LevelLayers.Player,
+            ScopeCanvas = scope,
+        });
+        rig.Player.Transform.EulerAngles = new Vector3(0f, site.YawDegrees, 0f);
+        rig.Controller.DeathNotification = new OperationBinding(manager, nameof(gamePlayManager.levelFailed));
+
+        var hook = new KillCamFireHook(KillCamTemplate.Create());
+        foreach (var gun in rig.Guns)
+        {
+            gun.FireHook = hook;
+            manager.snipers.Add(gun.GameObject);
+        }
+
+        manager.Player = rig.Player;
+        manager.FPSCamera = rig.Camera.GameObject;
+        var sound = rig.Camera.GameObject.AddComponent<SoundSource>();
+        sound.Clip = ShotSounds.Shot(level.Plan.Seed);
+        sound.Volume = 0.8f;
+        manager.soundFire = sound;
+        return rig;
+    }
+
+    /// <summary>A gun's numbers for the shooter: five spare clips, full-auto from six shots a second, a kick that grows with the damage.</summary>
+    private static GunStats Stats(GunSpec gun) =>
+        new(gun.Damage, gun.ClipSize, gun.ClipSize * 5, gun.ReloadSeconds, gun.ShotsPerSecond, gun.ZoomFieldOfView)
+        {
+            Automatic = gun.ShotsPerSecond >= 5f,
+            RecoilDegrees = 0.8f + (gun.Damage * 0.04f),
+        };
+}
