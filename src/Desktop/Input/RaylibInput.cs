@@ -12,6 +12,12 @@ internal sealed class RaylibInput
     private readonly bool[] _tappedThisFrame = new bool[Enum.GetValues<Key>().Length];
     private bool _cursorCaptured;
 
+    /// <summary>
+    /// Frames whose mouse motion is dropped: the first motion reported is the pointer's whole offset from the
+    /// corner, and capturing or freeing the cursor warps it; neither is look input.
+    /// </summary>
+    private int _ignoreMotionFrames = 2;
+
     /// <summary>Fills <paramref name="input"/>; call after its <see cref="InputState.BeginFrame"/>.</summary>
     public void Read(InputState input)
     {
@@ -32,7 +38,9 @@ internal sealed class RaylibInput
             Raylib.GetRenderWidth() / (float)Math.Max(1, Raylib.GetScreenWidth()),
             Raylib.GetRenderHeight() / (float)Math.Max(1, Raylib.GetScreenHeight()));
         input.MousePosition = Raylib.GetMousePosition() * toRender;
-        input.MouseDelta = Raylib.GetMouseDelta() * toRender;
+        input.MouseDelta = _ignoreMotionFrames > 0 ? Vector2.Zero : Raylib.GetMouseDelta() * toRender;
+        if (_ignoreMotionFrames > 0)
+            _ignoreMotionFrames--;
         input.Wheel = Raylib.GetMouseWheelMove();
         input.SetMouseButton(GameButton.Left, Raylib.IsMouseButtonDown(RaylibButton.Left));
         input.SetMouseButton(GameButton.Right, Raylib.IsMouseButtonDown(RaylibButton.Right));
@@ -45,6 +53,7 @@ internal sealed class RaylibInput
         if (input.CursorCaptured == _cursorCaptured)
             return;
         _cursorCaptured = input.CursorCaptured;
+        _ignoreMotionFrames = 2;
         if (_cursorCaptured)
             Raylib.DisableCursor();
         else
