@@ -1,0 +1,150 @@
+using System.Numerics;
+using Wildshot.Game.Ai;
+using Wildshot.Game.Tests.Support;
+using Wildshot.Packages.Shooter;
+using Wildshot.Platform.Animation;
+using Wildshot.Platform.Audio;
+using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Input;
+using Wildshot.Platform.Navigation;
+using Wildshot.Platform.Physics;
+using Wildshot.Platform.Scenes;
+
+namespace Wildshot.Game.Tests.Ai;
+
+/// <summary>
+/// A headless level for the brain: flat ground whose top is y = 0 (walkable, unless the test asks for none,
+/// which leaves every NPC inert after its navmesh message), the scene's NPC roster, a player made by the rig
+/// builder standing at <c>playerFeet</c> facing −Z with the cursor captured, and the NPCs the test places.
+/// </summary>
+public sealed class AiWorld : IDisposable
+{
+    public const int PlayerLayer = 11;
+    public const int LeanLayer = 10;
+    public const int NpcLayer = 13;
+
+    private AiWorld(HeadlessHost host, PlayerRig rig)
+    {
+        Host = host;
+        Rig = rig;
+    }
+
+    public HeadlessHost Host { get; }
+
+    public PlayerRig Rig { get; }
+
+    public InputState Input => Host.Engine.Input;
+
+    public float Now => Host.Clock.Time;
+
+    public NpcRoster Roster => Host.Find(NpcRoster.ObjectName)!.GetComponent<NpcRoster>()!;
+
+    public static AiWorld Start(Action<Scene>? place = null, bool navigation = true, Vector3 playerFeet = default)
+    {
+        PlayerRig? rig = null;
+        var host = GameHost.With(scene =>
+        {
+            Box(scene, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(240f, 1f, 240f));
+            if (navigation)
+            {
+                var surface = scene.CreateObject("navigation").AddComponent<NavSurface>();
+                surface.Settings = new NavBakeSettings { Min = new Vector3(-110f, 0f, -110f), Max = new Vector3(110f, 0f, 110f), ObstacleLayers = 0 };
+            }
+
+            scene.CreateObject(NpcRoster.ObjectName).AddComponent<NpcRoster>();
+            var setup = new PlayerRigSetup([new GunSetup("rifle", GunStats.Default)]) { PlayerLayer = PlayerLayer, LeanLayer = LeanLayer };
+            rig = PlayerRigBuilder.Build(scene, playerFeet, setup);
+            place?.Invoke(scene);
+        });
+        host.Engine.Input.CursorCaptured = true;
+        return new AiWorld(host, rig!);
+    }
+
+    /// <summary>An NPC with a standing capsule body (unless <paramref name="body"/> is false), agent, animator, health and weapon, facing <paramref name="yawDegrees"/> from −Z.</summary>
+    public static AI Npc(Scene scene, Vector3 position, int faction = 2, float yawDegrees = 0f, bool body = true, bool agent = true, string name = "npc")
+    {
+        var obj = scene.CreateObject(name);
+        obj.Layer = NpcLayer;
+        obj.Transform.Position = position;
+        obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
+        if (body)
+        {
+            var capsule = obj.AddComponent<CapsuleCollider>();
+            capsule.Radius = 0.4f;
+            capsule.Height = 1.2f;
+            capsule.Center = new Vector3(0f, 0.6f, 0f);
+        }
+
+        if (agent)
+            obj.AddComponent<NavAgent>();
+        obj.AddComponent<StateAnimator>();
+        obj.AddComponent<NpcHealth>();
+        obj.AddComponent<NpcWeapon>().SecondsBetween = 0f;
+        var brain = obj.AddComponent<AI>();
+        brain.factionNum = faction;
+        return brain;
+    }
+
+    public static BoxCollider Box(Scene scene, string name, Vector3 position, Vector3 size, int layer = 0)
+    {
+        var obj = scene.CreateObject(name);
+        obj.Layer = layer;
+        obj.Transform.Position = position;
+        var box = obj.AddComponent<BoxCollider>();
+        box.Size = size;
+        box.IsStatic = true;
+        return box;
+    }
+
+    public static WaypointPath Path(Scene scene, params Vector3[] points)
+    {
+        var path = scene.CreateObject("path").AddComponent<WaypointPath>();
+        foreach (var point in points)
+        {
+            var waypoint = scene.CreateObject("waypoint", path.Transform);
+            waypoint.Transform.Position = point;
+            path.Waypoints.Add(waypoint.Transform);
+        }
+
+        return path;
+    }
+
+    public static SoundClip Clip(string name, float seconds = 0.5f) => new(name, new float[(int)(seconds * 1000)], 1000);
+
+    public AI Brain(string name = "npc") => Host.Find(name, includeInactive: true)!.GetComponent<AI>()!;
+
+    public void Step(int frames = 1) => Host.StepFrames(frames);
+
+    public void Seconds(float seconds) => Host.StepSeconds(seconds);
+
+    /// <summary>Presses a key for one frame and lets it go in the next.</summary>
+    public void Tap(Key key)
+    {
+        Input.SetKey(key, true);
+        Step();
+        Input.SetKey(key, false);
+        Step();
+    }
+
+    /// <summary>Fires the player's weapon with one click.</summary>
+    public void Fire()
+    {
+        Input.SetMouseButton(MouseButton.Left, true);
+        Step();
+        Input.SetMouseButton(MouseButton.Left, false);
+        Step();
+    }
+
+    /// <summary>The sounds played since the last call, oldest first.</summary>
+    public List<SoundEvent> Sounds()
+    {
+        var sounds = new List<SoundEvent>();
+        while (Host.Engine.Audio.TryTake(out var sound))
+            sounds.Add(sound);
+        return sounds;
+    }
+
+    public int LogCount(string text) => Host.Log.Lines.Count(l => l.Text == text);
+
+    public void Dispose() => Host.Dispose();
+}
