@@ -5,23 +5,24 @@ using Wildshot.Platform.Scenes;
 namespace Wildshot.Game.Play;
 
 /// <summary>
-/// Flies the bullet camera at its target on real time, since the game stands frozen meanwhile: a near shot
-/// takes a little over a second, a far one some three, and the trail stretches out behind the bullet.
+/// Flies the bullet camera at its target on real time, since the game stands frozen meanwhile. A flight
+/// lasts long enough for both of the camera's moves to show, longer for a far shot, and the trail stretches
+/// out behind the bullet as it goes.
 /// </summary>
 public sealed class BulletFlight : Component
 {
-    public const float ShortestFlight = 1.2f;
-    public const float LongestFlight = 3.2f;
+    public const float ShortestFlight = 2.8f;
+    public const float LongestFlight = 4f;
 
     /// <summary>Metres a flight takes per second before the bounds above are applied.</summary>
-    public const float PacingSpeed = 40f;
+    public const float PacingSpeed = 25f;
 
     public checkBulletTrigger? trigger;
 
     /// <summary>Stretched along its length as the bullet flies, up to <see cref="trailLength"/>.</summary>
     public Transform? trail;
 
-    public float trailLength = 2.5f;
+    public float trailLength = 0.6f;
 
     private float _speed;
     private float _flown;

@@ -16,7 +16,7 @@ public static class KillCamTemplate
 {
     public const string Name = "Kill Cam";
 
-    /// <summary>Where the bullet flies ahead of the camera, in the camera's space.</summary>
+    /// <summary>Where the bullet flies ahead of the camera, in the camera's space; its trail stays shorter than the gap.</summary>
     private static readonly Vector3 BulletAhead = new(0f, -0.06f, -0.9f);
 
     private static readonly Rgba Copper = new(196, 120, 64);
@@ -48,8 +48,8 @@ public static class KillCamTemplate
         flight.trail = trail.Transform;
 
         // The swing turns about the bullet, so the camera circles it rather than the point it started from.
-        var swing = Animated(scene, "Swing", root.Transform, "swing", 1.4f, BulletAhead, BulletAhead, Vector3.Zero, new Vector3(0f, 70f, 0f));
-        var dolly = Animated(scene, "Dolly", swing.Transform, "dolly", 1.2f, -BulletAhead, new Vector3(0f, 0.5f, 2.8f), Vector3.Zero, new Vector3(-8f, 0f, 0f));
+        var swing = Animated(scene, "Swing", root.Transform, "swing", 1f, BulletAhead, BulletAhead, Vector3.Zero, new Vector3(0f, 70f, 0f));
+        var dolly = Animated(scene, "Dolly", swing.Transform, "dolly", 0.9f, -BulletAhead, new Vector3(0f, 0.5f, 2.8f), Vector3.Zero, new Vector3(-8f, 0f, 0f));
         var camera = scene.CreateObject("Bullet Camera", dolly.Transform).AddComponent<Camera>();
         camera.FieldOfView = 50f;
         camera.NearClip = 0.05f;
