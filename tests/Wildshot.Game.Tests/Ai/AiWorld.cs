@@ -60,13 +60,19 @@ public sealed class AiWorld : IDisposable
         return new AiWorld(host, rig!);
     }
 
-    /// <summary>An NPC with a standing capsule body (unless <paramref name="body"/> is false), agent, animator, health and weapon, facing <paramref name="yawDegrees"/> from −Z.</summary>
+    /// <summary>An NPC (see <see cref="Equip"/>) at <paramref name="position"/>, facing <paramref name="yawDegrees"/> from −Z.</summary>
     public static AI Npc(Scene scene, Vector3 position, int faction = 2, float yawDegrees = 0f, bool body = true, bool agent = true, string name = "npc")
     {
         var obj = scene.CreateObject(name);
-        obj.Layer = NpcLayer;
         obj.Transform.Position = position;
         obj.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
+        return Equip(obj, faction, body, agent);
+    }
+
+    /// <summary>Makes <paramref name="obj"/> an NPC: a standing capsule body (unless <paramref name="body"/> is false), agent, animator, health, weapon and brain.</summary>
+    public static AI Equip(SceneObject obj, int faction = 2, bool body = true, bool agent = true)
+    {
+        obj.Layer = NpcLayer;
         if (body)
         {
             var capsule = obj.AddComponent<CapsuleCollider>();
@@ -83,6 +89,17 @@ public sealed class AiWorld : IDisposable
         var brain = obj.AddComponent<AI>();
         brain.factionNum = faction;
         return brain;
+    }
+
+    /// <summary>A spawn point at <paramref name="position"/> that makes one NPC of <paramref name="faction"/> named "spawned" at once.</summary>
+    public static NpcSpawnPoint SpawnPoint(Scene scene, Vector3 position, int faction = 2)
+    {
+        var obj = scene.CreateObject("spawn point");
+        obj.Transform.Position = position;
+        var point = obj.AddComponent<NpcSpawnPoint>();
+        point.Npc = new Prefab("spawned", root => Equip(root, faction));
+        point.FirstDelay = 0f;
+        return point;
     }
 
     public static BoxCollider Box(Scene scene, string name, Vector3 position, Vector3 size, int layer = 0)
