@@ -19,6 +19,9 @@ internal static class LevelSceneHost
         host.Engine.Input.CursorCaptured = true;
         host.Scenes.LoadScene(scene);
         host.Step();
+
+        // The menu runs at half speed; the loading overlay sets normal speed as the level comes in.
+        host.Clock.TimeScale = 1f;
         return host;
     }
 
