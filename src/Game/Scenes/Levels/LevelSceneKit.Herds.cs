@@ -106,12 +106,16 @@ public static partial class LevelSceneKit
         mark.aliveLayer = LevelLayers.Animal;
     }
 
-    /// <summary>A camera above and behind the start, below the first-person one, watching where the player stands.</summary>
+    /// <summary>
+    /// A camera well behind and above the start, under the first-person one, watching where the player stands
+    /// with the hunting ground beyond: what shows behind the completion panel.
+    /// </summary>
     private static void Overview(LevelBuild level, SceneObject group, LevelSite site)
     {
         var view = level.Scene.CreateObject("Overview Camera", group.Transform);
         var back = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromAxisAngle(Vector3.UnitY, site.YawDegrees * (MathF.PI / 180f)));
-        view.Transform.Position = site.Start + (back * 9f) + new Vector3(0f, 7f, 0f);
+        var at = site.Start + (back * 28f);
+        view.Transform.Position = at with { Y = MathF.Max(level.Grid.HeightAt(at.X, at.Z), site.Start.Y) + 9f };
         var camera = view.AddComponent<Camera>();
         camera.Depth = -10;
         view.AddComponent<lookAtplayer>().Player = level.Rig.Player;
