@@ -3,6 +3,8 @@ using Wildshot.Game.Menus;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Game.Shell;
+using Wildshot.Game.Scenes;
+using Wildshot.Game.Tests.Menus;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Hosting;
@@ -15,6 +17,8 @@ namespace Wildshot.Game.Tests.Play;
 [Collection(GameCollection.Name)]
 public class LevelPlayTests
 {
+    private const string CareerLevels = "Career Levels";
+
     [Theory]
     [InlineData(SceneTable.Career, 1)]
     [InlineData(SceneTable.Dino, 2)]
@@ -85,6 +89,29 @@ public class LevelPlayTests
         Assert.True(host.StepUntil(() => host.Manager() is { } next && next != manager, 2f));
         Assert.Equal(4, LevelSelectionHandler.levelIndex);
         Assert.Equal(manager.enemiesToKill[3], host.Manager().animalsLeft);
+    }
+
+    [Fact]
+    public void Career_level_1_played_from_the_menu_opens_level_2_on_the_level_screen()
+    {
+        using var host = MenuHost.Boot();
+        host.Open(MainMenuScene.ModeScreen);
+        host.Press(nameof(mode_Selection.careerMode));
+        host.Open(CareerLevels);
+        Assert.True(host.Button(CareerLevels, "Level 1").Click());
+        Assert.True(host.StepUntil(() => host.Scenes.ActiveSceneName == SceneTable.Career, maxSeconds: 3f));
+        Assert.Equal(1f, host.Clock.TimeScale);
+
+        var manager = host.Manager();
+        foreach (var animal in Animals(manager.levels[0]))
+            animal.ApplyDamage(1000f, fromPlayer: true, animal.Transform.Position);
+        host.StepSeconds(3.1f);
+        Assert.True(host.Press(nameof(gamePlayManager.Home)));
+        Assert.True(host.StepUntil(() => host.Scenes.ActiveSceneName == SceneTable.MainMenu, maxSeconds: 2f));
+
+        host.Open(CareerLevels);
+        Assert.True(host.Button(CareerLevels, "Level 2").Interactable);
+        Assert.False(host.Button(CareerLevels, "Level 3").Interactable);
     }
 
     [Fact]
@@ -180,7 +207,7 @@ public class LevelPlayTests
         Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
     }
 
-    private static int CareerAward(int level) => Scenes.CareerScene.Plan.Levels[level - 1].CoinAward;
+    private static int CareerAward(int level) => CareerScene.Plan.Levels[level - 1].CoinAward;
 
     /// <summary>The animals of a level, as its group frees them when the level starts.</summary>
     private static List<NpcHealth> Animals(Platform.Scenes.SceneObject group) =>
