@@ -1,5 +1,4 @@
 using Wildshot.Packages.Shooter;
-using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Play;

@@ -1,9 +1,9 @@
 using Wildshot.Game.Content.Guns;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Play;
+using Wildshot.Game.Scenes;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Game.Shell;
-using Wildshot.Game.Scenes;
 using Wildshot.Game.Tests.Menus;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Packages.Shooter;

@@ -5,7 +5,6 @@ using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Audio;
-using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -22,8 +21,7 @@ public static partial class LevelSceneKit
         var scene = level.Scene;
         var manager = level.Manager;
         var scope = UiKit.Canvas(scene, ScopeName, sortOrder: -1);
-        var view = UiKit.Backdrop(scope, "Scope View", Rgba.Black, "scope");
-        view.Color = Rgba.Clear;
+        var view = UiKit.Backdrop(scope, "Scope View", Rgba.Clear, "scope");
         view.SpriteColor = new Rgba(6, 8, 8);
         view.BlocksPointer = false;
 
