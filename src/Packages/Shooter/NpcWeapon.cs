@@ -8,16 +8,20 @@ namespace Wildshot.Packages.Shooter;
 /// <summary>
 /// An NPC's own attack, fired by its brain: it aims at where the brain last saw its target and strikes the
 /// player (through the <see cref="PlayerController"/>) or another NPC (through its <see cref="NpcHealth"/>,
-/// naming this NPC as the attacker). A bite or claw lunges up to <see cref="Range"/> along the line from the
-/// NPC towards the aim, at the aim's height, and strikes the first thing it meets there; a tail sweep or
+/// naming this NPC as the attacker). A bite or claw strikes a creature the NPC is already pressed against,
+/// or else lunges up to <see cref="Range"/> along the line from the NPC towards the aim, at the aim's height,
+/// and strikes the first thing it meets there; a tail sweep or
 /// stomp strikes everything within <see cref="StrikeRadius"/> of the aim, when the aim lies within reach.
 /// It strikes at most once every <see cref="SecondsBetween"/> scaled seconds.
 /// </summary>
 public sealed class NpcWeapon : Component
 {
+    /// <summary>How close to the start of a bite's line a victim counts as already in its jaws.</summary>
+    private const float PointBlank = 0.05f;
+
     private readonly List<RayHit> _hits = new();
     private readonly List<Collider> _touched = new();
-    private readonly List<NpcHealth> _struck = new();
+    private readonly List<Component> _struck = new();
     private INpcBrain? _brain;
 
     public NpcAttackKind Kind { get; set; } = NpcAttackKind.Bite;
@@ -61,6 +65,7 @@ public sealed class NpcWeapon : Component
             source.PlayOneShot(StrikeClip);
         var aim = _brain.LastVisibleTargetPosition;
         var home = Kind is NpcAttackKind.Bite or NpcAttackKind.Claw ? Lunge(aim) : Sweep(aim);
+        _struck.Clear();
         if (home)
             StrikesHome++;
         return true;
@@ -68,21 +73,25 @@ public sealed class NpcWeapon : Component
 
     protected override void Awake() => _brain = GetComponent<INpcBrain>();
 
+    /// <summary>The first victim touching the start of the line (a creature it is already pressed against), or else the first thing the line meets.</summary>
     private bool Lunge(Vector3 aim)
     {
         var origin = Transform.Position;
         var rise = Math.Clamp(aim.Y - origin.Y, 0f, MathF.Max(_brain!.EyeHeight, 0f));
         var start = origin + (Vector3.UnitY * rise);
-        if (!ShotRay.Nearest(Engine.Physics, start, aim - start, Range, StrikeMask, Transform, _hits, out var hit))
-            return false;
-        if (Hierarchy.FindInParents<PlayerController>(hit.Transform) is { } player)
+        Engine.Physics.OverlapSphere(start, PointBlank, StrikeMask, _touched);
+        foreach (var collider in _touched)
         {
-            player.ApplyDamage(Damage);
-            return true;
+            if (!Hierarchy.IsUnder(collider.Transform, Transform) && Strike(collider.Transform, start))
+            {
+                _touched.Clear();
+                return true;
+            }
         }
 
-        return Hierarchy.FindInParents<NpcHealth>(hit.Transform) is { } health
-            && health.ApplyDamage(Damage, fromPlayer: false, hit.Point, GameObject);
+        _touched.Clear();
+        return ShotRay.Nearest(Engine.Physics, start, aim - start, Range, StrikeMask, Transform, _hits, out var hit)
+            && Strike(hit.Transform, hit.Point);
     }
 
     private bool Sweep(Vector3 aim)
@@ -91,28 +100,32 @@ public sealed class NpcWeapon : Component
         if (new Vector2(offset.X, offset.Z).Length() > Range)
             return false;
         var home = false;
-        var playerStruck = false;
         Engine.Physics.OverlapSphere(aim, StrikeRadius, StrikeMask, _touched);
         foreach (var collider in _touched)
         {
-            if (Hierarchy.IsUnder(collider.Transform, Transform))
-                continue;
-            if (Hierarchy.FindInParents<PlayerController>(collider.Transform) is { } player)
-            {
-                if (!playerStruck)
-                    player.ApplyDamage(Damage);
-                playerStruck = true;
-                home = true;
-            }
-            else if (Hierarchy.FindInParents<NpcHealth>(collider.Transform) is { } health && !_struck.Contains(health))
-            {
-                _struck.Add(health);
-                home |= health.ApplyDamage(Damage, fromPlayer: false, collider.Transform.Position, GameObject);
-            }
+            if (!Hierarchy.IsUnder(collider.Transform, Transform))
+                home |= Strike(collider.Transform, collider.Transform.Position);
         }
 
         _touched.Clear();
-        _struck.Clear();
         return home;
+    }
+
+    /// <summary>Damages the player or the NPC that <paramref name="part"/> belongs to, once per strike; false when it belongs to neither.</summary>
+    private bool Strike(Transform part, Vector3 point)
+    {
+        if (Hierarchy.FindInParents<PlayerController>(part) is { } player)
+        {
+            if (_struck.Contains(player))
+                return false;
+            _struck.Add(player);
+            player.ApplyDamage(Damage);
+            return true;
+        }
+
+        if (Hierarchy.FindInParents<NpcHealth>(part) is not { } health || _struck.Contains(health))
+            return false;
+        _struck.Add(health);
+        return health.ApplyDamage(Damage, fromPlayer: false, point, GameObject);
     }
 }

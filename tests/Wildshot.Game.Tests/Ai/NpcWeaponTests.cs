@@ -50,6 +50,26 @@ public class NpcWeaponTests
     }
 
     [Fact]
+    public void A_bite_strikes_a_creature_it_is_already_pressed_against()
+    {
+        using var world = AiWorld.Start(
+            scene =>
+            {
+                AiWorld.Npc(scene, new Vector3(0f, 0f, -40f));
+                AiWorld.Npc(scene, new Vector3(0.2f, 0f, -40.2f), faction: 1, name: "other");
+            },
+            navigation: false);
+        var brain = SightTests.Ready(world);
+        var other = world.Brain("other");
+        var weapon = Configure(brain, NpcAttackKind.Bite);
+        brain.lastVisibleTargetPosition = other.Transform.Position + new Vector3(0f, other.eyeHeight, 0f);
+
+        weapon.Fire();
+
+        Assert.Equal(80f, other.npcHealth!.HitPoints);
+    }
+
+    [Fact]
     public void The_weapon_refuses_to_strike_again_sooner_than_its_rate_allows()
     {
         using var world = AiWorld.Start(scene => AiWorld.Npc(scene, new Vector3(0f, 0f, -2f), yawDegrees: 180f), navigation: false);
