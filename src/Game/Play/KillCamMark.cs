@@ -4,19 +4,23 @@ using Wildshot.Platform.Scenes;
 namespace Wildshot.Game.Play;
 
 /// <summary>
-/// Puts a target on the kill-cam layer only for the shot that ends the level: while it is the last one
-/// left to kill and the weapon in hand would kill it with one hit. Any other time it lies on
+/// Puts a target's body on the kill-cam layer only for the shot that ends the level: while it is the last
+/// one left to kill and the weapon in hand would kill it with one hit. Any other time the body lies on
 /// <see cref="aliveLayer"/>, so wounding shots and early kills keep the hunt flowing.
 /// </summary>
 public sealed class KillCamMark : Component
 {
     public NpcHealth? health;
+
+    /// <summary>The object carrying the target's collider; a shot that meets it names it as what was hit.</summary>
+    public SceneObject? body;
+
     public PlayerArmory? armory;
     public int aliveLayer;
 
     protected override void Update()
     {
-        if (health is null || health.IsDead)
+        if (health is null || body is null || health.IsDead)
         {
             // Death moved the body to its own layer; the mark has no more say.
             Enabled = false;
@@ -25,6 +29,6 @@ public sealed class KillCamMark : Component
 
         var lastOne = gamePlayManager.instance is not { } manager || manager.animalsLeft <= 1;
         var lethal = armory?.CurrentWeapon is { } gun && gun.Stats.Damage >= health.HitPoints;
-        GameObject.Layer = lastOne && lethal ? KillCamFireHook.KillCamLayer : aliveLayer;
+        body.Layer = lastOne && lethal ? KillCamFireHook.KillCamLayer : aliveLayer;
     }
 }

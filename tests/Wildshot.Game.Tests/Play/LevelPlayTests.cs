@@ -163,16 +163,39 @@ public class LevelPlayTests
         using var host = LevelSceneHost.Enter(SceneTable.Career, mode: 1, level: 1);
         var deer = Animals(host.Manager().levels[0]);
         host.Step();
-        Assert.All(deer, d => Assert.Equal(LevelLayers.Animal, d.GameObject.Layer));
+        Assert.All(deer, d => Assert.Equal(LevelLayers.Animal, Body(d).Layer));
 
         deer[0].ApplyDamage(1000f, fromPlayer: true, deer[0].Transform.Position);
         host.Step();
-        Assert.Equal(LevelLayers.DeadBody, deer[0].GameObject.Layer);
-        Assert.Equal(LevelLayers.KillCam, deer[1].GameObject.Layer);
+        Assert.Equal(LevelLayers.DeadBody, Body(deer[0]).Layer);
+        Assert.Equal(LevelLayers.KillCam, Body(deer[1]).Layer);
 
         deer[1].HitPoints = 1000f;
         host.Step();
-        Assert.Equal(LevelLayers.Animal, deer[1].GameObject.Layer);
+        Assert.Equal(LevelLayers.Animal, Body(deer[1]).Layer);
+    }
+
+    [Fact]
+    public void The_bullet_camera_reaches_even_the_giant_and_the_last_kill_ends_the_level()
+    {
+        using var host = LevelSceneHost.Enter(SceneTable.GiantMonster, mode: 4, level: 1);
+        var monster = Animals(host.Manager().levels[0]).Single();
+        monster.HitPoints = 10f;
+        host.Step();
+        var gun = host.FindComponent<PlayerArmory>()!.CurrentWeapon!;
+        gun.ShootPoint!.LookAt(Body(monster).Transform.Position);
+
+        host.Engine.Input.SetMouseButton(MouseButton.Left, true);
+        host.Step();
+        host.Engine.Input.SetMouseButton(MouseButton.Left, false);
+        Assert.NotNull(host.Find(KillCamTemplate.Name));
+        Assert.Same(Body(monster), checkBulletTrigger._instance!.dino);
+        Assert.True(monster.IsDead);
+
+        Assert.True(host.StepUntil(() => host.Find(KillCamTemplate.Name) is null, maxSeconds: BulletFlight.LongestFlight + 0.5f));
+        Assert.Equal(1f, host.Clock.TimeScale);
+        host.StepSeconds(3.1f);
+        Assert.True(host.Manager().completePanal!.ActiveSelf);
     }
 
     [Fact]
@@ -208,6 +231,8 @@ public class LevelPlayTests
     }
 
     private static int CareerAward(int level) => CareerScene.Plan.Levels[level - 1].CoinAward;
+
+    private static Platform.Scenes.SceneObject Body(NpcHealth animal) => animal.Transform.Find(LevelSceneKit.HitBoxName)!.GameObject;
 
     /// <summary>The animals of a level, as its group frees them when the level starts.</summary>
     private static List<NpcHealth> Animals(Platform.Scenes.SceneObject group) =>

@@ -18,6 +18,9 @@ public static partial class LevelSceneKit
 {
     public const int GoalsPerAnimal = 3;
 
+    /// <summary>The child of an animal that carries its body's collider.</summary>
+    public const string HitBoxName = "hit box";
+
     /// <summary>How far from its herd's spot an animal may stand and roam to.</summary>
     private const float StandSpread = 4f;
 
@@ -70,25 +73,27 @@ public static partial class LevelSceneKit
         }
     }
 
-    /// <summary>Its hit points and body: a box round torso and head on the animal layer, or a standing capsule for an upright giant.</summary>
+    /// <summary>
+    /// Its hit points and its body, a box round torso and head (a standing capsule for an upright giant) on a
+    /// child at the body's middle: the object a kill-cam flies at, so even the giant's is reached.
+    /// </summary>
     private static void Health(LevelBuild level, SceneObject animal, Herd herd, bool countsKills)
     {
         var species = herd.Species;
         var shape = species.Shape;
-        animal.Layer = LevelLayers.Animal;
+        var body = level.Scene.CreateObject(HitBoxName, animal.Transform);
+        body.Layer = LevelLayers.Animal;
         if (shape.Plan == BodyPlan.Upright)
         {
-            var capsule = animal.AddComponent<CapsuleCollider>();
+            body.Transform.LocalPosition = new Vector3(0f, species.CapsuleHeight / 2f, 0f);
+            var capsule = body.AddComponent<CapsuleCollider>();
             capsule.Radius = species.CapsuleRadius;
             capsule.Height = species.CapsuleHeight;
-            capsule.Center = new Vector3(0f, species.CapsuleHeight / 2f, 0f);
         }
         else
         {
-            var box = animal.AddComponent<BoxCollider>();
-            var length = shape.TorsoLength + shape.HeadLength;
-            box.Size = new Vector3(MathF.Max(shape.TorsoWidth, species.CapsuleRadius), species.CapsuleHeight, length);
-            box.Center = new Vector3(0f, species.CapsuleHeight / 2f, -shape.HeadLength / 2f);
+            body.Transform.LocalPosition = new Vector3(0f, species.CapsuleHeight / 2f, -shape.HeadLength / 2f);
+            body.AddComponent<BoxCollider>().Size = new Vector3(MathF.Max(shape.TorsoWidth, species.CapsuleRadius), species.CapsuleHeight, shape.TorsoLength + shape.HeadLength);
         }
 
         var health = animal.AddComponent<NpcHealth>();
@@ -102,6 +107,7 @@ public static partial class LevelSceneKit
         death.walk = animal.GetComponent<MoveTo>();
         var mark = animal.AddComponent<KillCamMark>();
         mark.health = health;
+        mark.body = body;
         mark.armory = level.Rig.Armory;
         mark.aliveLayer = LevelLayers.Animal;
     }
