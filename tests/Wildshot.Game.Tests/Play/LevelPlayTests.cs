@@ -1,3 +1,4 @@
+using System.Numerics;
 using Wildshot.Game.Content.Guns;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Play;
@@ -185,17 +186,37 @@ public class LevelPlayTests
         var gun = host.FindComponent<PlayerArmory>()!.CurrentWeapon!;
         gun.ShootPoint!.LookAt(Body(monster).Transform.Position);
 
-        host.Engine.Input.SetMouseButton(MouseButton.Left, true);
-        host.Step();
-        host.Engine.Input.SetMouseButton(MouseButton.Left, false);
+        Fire(host);
         Assert.NotNull(host.Find(KillCamTemplate.Name));
         Assert.Same(Body(monster), checkBulletTrigger._instance!.dino);
         Assert.True(monster.IsDead);
+        Tap(host, Key.Escape);
+        Assert.False(host.Manager().pausePanal!.ActiveSelf);
 
         Assert.True(host.StepUntil(() => host.Find(KillCamTemplate.Name) is null, maxSeconds: BulletFlight.LongestFlight + 0.5f));
         Assert.Equal(1f, host.Clock.TimeScale);
         host.StepSeconds(3.1f);
         Assert.True(host.Manager().completePanal!.ActiveSelf);
+    }
+
+    [Fact]
+    public void A_hit_blinks_the_hit_marker_and_a_miss_leaves_it_dark()
+    {
+        using var host = LevelSceneHost.Enter(SceneTable.GiantMonster, mode: 4, level: 1);
+        var monster = Animals(host.Manager().levels[0]).Single();
+        var gun = host.FindComponent<PlayerArmory>()!.CurrentWeapon!;
+        var marker = host.Manager().hitmarker!.GetComponent<UiElement>()!;
+        gun.ShootPoint!.LookAt(Body(monster).Transform.Position + new Vector3(0f, 60f, 0f));
+        Fire(host);
+        Assert.Equal(0f, marker.Opacity);
+
+        host.StepSeconds(1f);
+        gun.ShootPoint.LookAt(Body(monster).Transform.Position);
+        Fire(host);
+        Assert.True(monster.HitPoints < monster.MaxHitPoints);
+        Assert.True(marker.Opacity > 0.8f);
+        host.StepSeconds(LevelHud.HitMarkerSeconds);
+        Assert.Equal(0f, marker.Opacity);
     }
 
     [Fact]
@@ -237,6 +258,14 @@ public class LevelPlayTests
     /// <summary>The animals of a level, as its group frees them when the level starts.</summary>
     private static List<NpcHealth> Animals(Platform.Scenes.SceneObject group) =>
         group.GetComponent<setParentNull>()!.animals.Select(a => a.GetComponent<NpcHealth>()!).ToList();
+
+    /// <summary>Pulls the trigger for the one frame in which the gun fires.</summary>
+    private static void Fire(HeadlessHost host)
+    {
+        host.Engine.Input.SetMouseButton(MouseButton.Left, true);
+        host.Step();
+        host.Engine.Input.SetMouseButton(MouseButton.Left, false);
+    }
 
     private static void Tap(HeadlessHost host, Key key)
     {
