@@ -134,7 +134,7 @@ public sealed partial class AI
 
     void INpcHealthListener.OnNpcDeath(in NpcHit hit)
     {
-        roster?.Brains.Remove(this);
+        roster?.Remove(this);
         if (spawned)
             spawnPoint?.NpcDied(this);
         StopAgent();

@@ -249,12 +249,12 @@ public sealed partial class AI : Component, INpcBrain, INpcHealthListener, IUsab
     {
         npcManager = GameObject.Scene.Find(NpcRoster.ObjectName);
         roster = npcManager?.GetComponent<NpcRoster>();
-        roster?.Brains.Add(this);
+        roster?.Add(this);
         FindPlayer();
         agent = GetComponent<NavAgent>();
         if (Random.Value > randomSpawnChance)
         {
-            roster?.Brains.Remove(this);
+            roster?.Remove(this);
             GameObject.Destroy();
         }
     }

@@ -26,6 +26,9 @@ public sealed class PredatorPlacement
 
     public const int FriendlyFaction = 1;
 
+    /// <summary>Name of the child that carries an NPC's body collider.</summary>
+    public const string HitBoxName = "hit box";
+
     /// <summary>How far a bite or claw lunges, as a share of the distance at which the creature stops to strike.</summary>
     private const float LungeReach = 1.6f;
 
@@ -159,14 +162,16 @@ public sealed class PredatorPlacement
         _ = Roster;
         var kit = Cached(_kits, species, CreatureKit.Build);
         var sounds = Cached(_sounds, species, CreatureSounds.For);
-        root.Layer = Layer;
         var model = CreatureBuilder.Spawn(Scene, kit, Vector3.Zero, 0f, root.Transform);
         model.AddComponent<StateAnimator>().Graph = Cached(_graphs, species, _ => CreatureAnimations.CreateGraph(kit));
         model.AddComponent<AnimalDeath>().pose = model.GetComponent<CreaturePose>();
-        var body = root.AddComponent<CapsuleCollider>();
-        body.Radius = species.CapsuleRadius;
-        body.Height = species.CapsuleHeight;
-        body.Center = new Vector3(0f, species.CapsuleHeight / 2f, 0f);
+        // The body stands on a child at its middle, where a shot's camera flies to, as the herds' bodies do.
+        var body = Scene.CreateObject(HitBoxName, root.Transform);
+        body.Layer = Layer;
+        body.Transform.LocalPosition = new Vector3(0f, species.CapsuleHeight / 2f, 0f);
+        var capsule = body.AddComponent<CapsuleCollider>();
+        capsule.Radius = species.CapsuleRadius;
+        capsule.Height = species.CapsuleHeight;
         var attack = species.Attack ?? new AttackSpec(1.5f, 5f, 1f);
         var agent = root.AddComponent<NavAgent>();
         agent.AngularSpeed = 360f;

@@ -15,12 +15,25 @@ public sealed class NpcRoster : Component
 {
     public const string ObjectName = "NPC Manager";
 
+    /// <summary>Side of the squares the brains are binned in for the target query, about a detection range.</summary>
+    private const float CellSize = 32f;
+
+    private readonly List<INpcBrain> _brains = new();
     private readonly List<RayHit> _hits = new();
     private CameraRig? _rig;
     private Transform? _player;
     private PlayerBody? _body;
 
-    public List<INpcBrain> Brains { get; } = new();
+    // The brains binned by where they stand, rebuilt for the first query of a frame (or after the list
+    // changed): each bin's first entry, and for each entry the next one in its bin; −1 ends a bin.
+    private int[] _binHeads = [];
+    private int[] _nextInBin = [];
+    private long _binnedFrame = -1;
+    private int _binnedVersion = -1;
+    private int _version;
+
+    /// <summary>The brains in the order they joined.</summary>
+    public IReadOnlyList<INpcBrain> Brains => _brains;
 
     public Key MoveFollowersKey { get; set; } = Key.G;
 
@@ -29,6 +42,20 @@ public sealed class NpcRoster : Component
 
     /// <summary>Layers an order's point can lie on.</summary>
     public int OrderMask { get; set; } = LayerMask.All;
+
+    public void Add(INpcBrain brain)
+    {
+        _brains.Add(brain);
+        _version++;
+    }
+
+    public bool Remove(INpcBrain brain)
+    {
+        if (!_brains.Remove(brain))
+            return false;
+        _version++;
+        return true;
+    }
 
     /// <summary>Whether an NPC of <paramref name="faction"/> takes one of <paramref name="other"/> for an enemy.</summary>
     public static bool AreHostile(int faction, int other) =>
@@ -52,19 +79,7 @@ public sealed class NpcRoster : Component
                 playerRange = range * brain.SneakRangeMod * 0.75f;
         }
 
-        INpcBrain? nearest = null;
-        var nearestDistance = range;
-        for (var i = 0; i < Brains.Count; i++)
-        {
-            var other = Brains[i];
-            var distance = Vector3.Distance(position, other.Transform.Position);
-            if (distance < range && distance < nearestDistance && other != brain && AreHostile(faction, other.Faction))
-            {
-                nearest = other;
-                nearestDistance = distance;
-            }
-        }
-
+        var nearest = NearestEnemy(brain, position, range, faction, out var nearestDistance);
         if (_player is { } player)
         {
             var toPlayer = Vector3.Distance(position, player.Position);
@@ -87,9 +102,9 @@ public sealed class NpcRoster : Component
     /// </summary>
     public void MoveFollowers(Vector3 position)
     {
-        for (var i = 0; i < Brains.Count; i++)
+        for (var i = 0; i < _brains.Count; i++)
         {
-            var brain = Brains[i];
+            var brain = _brains[i];
             if (brain.LeadsPlayer || brain.Faction != 1 || !(brain.FollowsPlayer || brain.HasMoveOrder))
                 continue;
             brain.HasMoveOrder = true;
@@ -117,6 +132,80 @@ public sealed class NpcRoster : Component
         if (ShotRay.Nearest(Engine.Physics, view.Position, view.Forward, OrderRange, OrderMask, _player, _hits, out var hit))
             MoveFollowers(hit.Point);
     }
+
+    /// <summary>
+    /// The nearest brain of a faction hostile to <paramref name="faction"/> closer than <paramref name="range"/>,
+    /// other than <paramref name="brain"/>; of several as near, the one that joined first. Only the bins the
+    /// range reaches are searched, unless they are more than the brains themselves.
+    /// </summary>
+    private INpcBrain? NearestEnemy(INpcBrain brain, Vector3 position, float range, int faction, out float nearestDistance)
+    {
+        nearestDistance = range;
+        var nearest = -1;
+        var reach = (int)MathF.Ceiling(MathF.Min(range, 1e6f) / CellSize);
+        var side = (2L * reach) + 1;
+        if (side * side >= _brains.Count)
+        {
+            for (var i = 0; i < _brains.Count; i++)
+                Consider(i, brain, position, range, faction, ref nearest, ref nearestDistance);
+            return nearest < 0 ? null : _brains[nearest];
+        }
+
+        Bin();
+        var column = Cell(position.X);
+        var row = Cell(position.Z);
+        for (var z = row - reach; z <= row + reach; z++)
+        {
+            for (var x = column - reach; x <= column + reach; x++)
+            {
+                for (var i = _binHeads[BinOf(x, z)]; i >= 0; i = _nextInBin[i])
+                    Consider(i, brain, position, range, faction, ref nearest, ref nearestDistance);
+            }
+        }
+
+        return nearest < 0 ? null : _brains[nearest];
+    }
+
+    /// <summary>Makes entry <paramref name="index"/> the nearest when it is a nearer enemy, or one as near that joined earlier.</summary>
+    private void Consider(int index, INpcBrain brain, Vector3 position, float range, int faction, ref int nearest, ref float nearestDistance)
+    {
+        var other = _brains[index];
+        var distance = Vector3.Distance(position, other.Transform.Position);
+        if (distance < range && (distance < nearestDistance || (distance == nearestDistance && index < nearest))
+            && other != brain && AreHostile(faction, other.Faction))
+        {
+            nearest = index;
+            nearestDistance = distance;
+        }
+    }
+
+    /// <summary>Bins every brain by where it stands now, once a frame and after the list changed.</summary>
+    private void Bin()
+    {
+        var frame = Clock.FrameCount;
+        if (frame == _binnedFrame && _version == _binnedVersion)
+            return;
+        _binnedFrame = frame;
+        _binnedVersion = _version;
+        var count = _brains.Count;
+        if (_nextInBin.Length < count)
+            _nextInBin = new int[Math.Max(count, 2 * _nextInBin.Length)];
+        if (_binHeads.Length < 2 * count)
+            _binHeads = new int[(int)BitOperations.RoundUpToPowerOf2((uint)Math.Max(64, 2 * count))];
+        Array.Fill(_binHeads, -1);
+        for (var i = 0; i < count; i++)
+        {
+            var at = _brains[i].Transform.Position;
+            var bin = BinOf(Cell(at.X), Cell(at.Z));
+            _nextInBin[i] = _binHeads[bin];
+            _binHeads[bin] = i;
+        }
+    }
+
+    private static int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate, -1e7f, 1e7f) / CellSize);
+
+    /// <summary>Squares far apart may share a bin; every entry found is measured, so sharing costs time, never a wrong answer.</summary>
+    private int BinOf(int x, int z) => (int)((uint)((x * 73856093) ^ (z * 19349663)) & (uint)(_binHeads.Length - 1));
 
     /// <summary>The player's chest, a quarter of the capsule's height above the feet: where NPCs aim at the player.</summary>
     private float PlayerAimHeight => (_body?.CapsuleHeight ?? 0f) * 0.25f;

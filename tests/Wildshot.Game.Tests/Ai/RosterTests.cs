@@ -136,6 +136,46 @@ public class RosterTests
         Assert.Equal(takesPlayer, brain.target == brain.playerTransform);
     }
 
+    /// <summary>
+    /// Enough NPCs spread over the ground that the query searches only the squares its range reaches: it must
+    /// find what walking the whole list finds, ties between as-near enemies included.
+    /// </summary>
+    [Fact]
+    public void Among_many_NPCs_the_query_finds_the_nearest_enemy_the_whole_list_would()
+    {
+        var random = new Random(3);
+        var spots = Enumerable.Range(0, 150).Select(_ => (At: new Vector3((random.NextSingle() - 0.5f) * 200f, 0f, (random.NextSingle() - 0.5f) * 200f), Faction: 1 + random.Next(3))).ToList();
+        spots.Add((new Vector3(70f, 0f, 70f), 2));
+        spots.Add((new Vector3(80f, 0f, 70f), 3));
+        spots.Add((new Vector3(60f, 0f, 70f), 3));
+        using var world = AiWorld.Start(
+            scene =>
+            {
+                foreach (var (at, faction) in spots)
+                    AiWorld.Npc(scene, at, faction: faction);
+            },
+            navigation: false,
+            playerFeet: new Vector3(110f, 0f, -110f));
+        world.Seconds(0.5f);
+        var brains = world.Roster.Brains.Cast<AI>().ToList();
+
+        foreach (var brain in brains)
+        {
+            var expected = brains
+                .Select((other, index) => (other, index, distance: Vector3.Distance(brain.Transform.Position, other.Transform.Position)))
+                .Where(c => c.other != brain && c.distance < 30f && NpcRoster.AreHostile(brain.factionNum, c.other.factionNum))
+                .OrderBy(c => c.distance).ThenBy(c => c.index)
+                .Select(c => c.other).FirstOrDefault();
+            brain.TargetAIComponent = null;
+
+            world.Roster.FindClosestTarget(brain, brain.Transform.Position, 30f, brain.factionNum);
+
+            Assert.Same(expected, brain.TargetAIComponent);
+        }
+
+        Assert.Same(brains[^2], brains[^3].TargetAIComponent);
+    }
+
     [Fact]
     public void A_query_that_finds_nothing_keeps_the_old_target()
     {
