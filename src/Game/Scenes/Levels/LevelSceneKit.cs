@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wildshot.Game.Ai;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Play;
 using Wildshot.Platform.Navigation;
@@ -53,6 +54,7 @@ public static partial class LevelSceneKit
         }
 
         managerObject.SetActive(true);
+        LevelPredators.Add(scene, plan.Mode, LevelLayers.Animal, LevelLayers.DeadBody);
     }
 
     private static NavGrid BakeNavigation(Scene scene, TerrainCollider ground)

@@ -1,0 +1,192 @@
+using System.Numerics;
+using Wildshot.Game.Content.Creatures;
+using Wildshot.Game.Play;
+using Wildshot.Platform.Navigation;
+using Wildshot.Platform.Scenes;
+
+namespace Wildshot.Game.Ai;
+
+/// <summary>
+/// The predators that join the roaming game of a level scene once its level kit has built it: each level's
+/// content group gets its own, placed about the level's start point, so they wake with the level. Wolves
+/// and bears hunt the career, raptors and a tyrant the dinosaurs, a mix of them the wild mix, and the giant
+/// monster hunts the player across its map; a hunting dog waits by the start in the career and the free hunt.
+/// Every predator stands beyond the 30 m at which it would notice a player standing at the start, so a level
+/// opens quietly and the fights come as the player moves out. They are no part of a level's kill target.
+/// </summary>
+public static class LevelPredators
+{
+    /// <summary>Nearest a predator's post or path comes to a level's start point.</summary>
+    public const float QuietRadius = 40f;
+
+    private const int FreeMode = 0;
+    private const int Career = 1;
+    private const int Dinosaurs = 2;
+    private const int WildMix = 3;
+    private const int GiantMonster = 4;
+
+    public static void Add(Scene scene, int mode, int layer, int deadBodyLayer)
+    {
+        var manager = Find<gamePlayManager>(scene);
+        var grid = Find<NavSurface>(scene)?.Grid;
+        if (manager is null || grid is null)
+            return;
+        var placement = new PredatorPlacement(scene) { Layer = layer, DeadBodyLayer = deadBodyLayer };
+        if (mode == FreeMode)
+        {
+            if (manager.freeMode is { } free && manager.Player is { } player)
+                Place(new Site(placement, grid, free.Transform, player.Transform, new Random(mode)), mode, 1);
+            return;
+        }
+
+        for (var i = 0; i < manager.levels.Count && i < manager.positions.Count; i++)
+            Place(new Site(placement, grid, manager.levels[i].Transform, manager.positions[i].Transform, new Random((mode * 100) + i)), mode, i + 1);
+    }
+
+    private static void Place(Site site, int mode, int level)
+    {
+        switch (mode)
+        {
+            case FreeMode:
+                site.Dog();
+                site.Watcher(SpeciesTable.Wolf, 50f, 35f);
+                site.Patroller(SpeciesTable.Bear, 45f, -30f);
+                break;
+            case Career:
+                site.Dog();
+                if (level >= 3)
+                    site.Watcher(SpeciesTable.Wolf, 50f, 35f);
+                if (level >= 6)
+                    site.Patroller(SpeciesTable.Wolf, 45f, -30f);
+                if (level >= 10)
+                    site.Watcher(SpeciesTable.Bear, 70f, -20f);
+                if (level >= 15)
+                    site.Spawner(SpeciesTable.Wolf, 90f, hunt: false);
+                if (level >= 22)
+                    site.Patroller(SpeciesTable.Bear, 60f, 40f);
+                break;
+            case Dinosaurs:
+                site.Watcher(SpeciesTable.Raptor, 55f, 30f);
+                if (level >= 4)
+                    site.Patroller(SpeciesTable.Raptor, 45f, -30f);
+                if (level >= 7)
+                    site.Watcher(SpeciesTable.Tyrant, 75f, -25f);
+                if (level >= 10)
+                    site.Spawner(SpeciesTable.Raptor, -110f, hunt: true);
+                if (level >= 15)
+                    site.Patroller(SpeciesTable.Tyrant, 60f, 40f);
+                break;
+            case WildMix:
+                if (level >= 2)
+                    site.Watcher(SpeciesTable.Wolf, 50f, 35f);
+                if (level >= 5)
+                    site.Patroller(SpeciesTable.Bear, 45f, -30f);
+                if (level >= 9)
+                    site.Spawner(SpeciesTable.Raptor, 90f, hunt: false);
+                if (level >= 13)
+                    site.Watcher(SpeciesTable.Tyrant, 75f, -25f);
+                if (level >= 17)
+                    site.Spawner(SpeciesTable.Wolf, -110f, hunt: true);
+                break;
+            case GiantMonster:
+                site.Hunter(SpeciesTable.Monster, -150f);
+                break;
+        }
+    }
+
+    private static T? Find<T>(Scene scene)
+        where T : class
+    {
+        foreach (var obj in scene.Objects)
+        {
+            if (obj.GetComponent<T>() is { } found)
+                return found;
+        }
+
+        return null;
+    }
+
+    /// <summary>One level's ground: its start point, which way the player faces there, and its content group.</summary>
+    private sealed class Site(PredatorPlacement placement, NavGrid grid, Transform group, Transform start, Random random)
+    {
+        private readonly Vector3 _origin = start.Position;
+        private readonly Vector3 _ahead = Heading(start);
+        private readonly Vector3 _right = Vector3.Cross(Heading(start), Vector3.UnitY);
+
+        public void Dog()
+        {
+            if (At(0f, 3f) is { } spot)
+                placement.Dog(spot, YawTowards(spot, _origin + (_ahead * 10f)), group);
+        }
+
+        public void Watcher(Species species, float ahead, float aside)
+        {
+            if (At(ahead, aside) is { } spot)
+                placement.Watcher(species, spot, YawTowards(spot, _origin), group);
+        }
+
+        /// <summary>A path of 12 m across the way the player goes, starting <paramref name="ahead"/> and <paramref name="aside"/> of the start.</summary>
+        public void Patroller(Species species, float ahead, float aside)
+        {
+            var across = aside < 0f ? 1f : -1f;
+            if (At(ahead, aside) is { } from && At(ahead, aside + (12f * across)) is { } to)
+                placement.Patroller(species, placement.Path([from, to], group), parent: group);
+        }
+
+        /// <summary>
+        /// A spawn point <paramref name="ahead"/> of the start (behind it, when negative) whose predator hunts the
+        /// player, or runs to a post just beyond the quiet ground on the way the player goes and watches there.
+        /// </summary>
+        public void Spawner(Species species, float ahead, bool hunt)
+        {
+            if (At(ahead, (random.NextSingle() - 0.5f) * 30f) is not { } spot)
+                return;
+            var path = hunt || At(QuietRadius + 2f, (random.NextSingle() - 0.5f) * 10f) is not { } post ? null : placement.Path([post], group);
+            var point = placement.SpawnPoint(species, spot, path, hunt: hunt, total: 2, parent: group);
+            point.FirstDelay = 20f + (random.NextSingle() * 20f);
+            point.Interval = 30f;
+        }
+
+        public void Hunter(Species species, float ahead)
+        {
+            if (At(ahead, 0f) is { } spot)
+                placement.Hunter(species, spot, YawTowards(spot, _origin), group);
+        }
+
+        /// <summary>
+        /// The walkable ground <paramref name="ahead"/> and <paramref name="aside"/> of the start, or as near to it
+        /// along the same line as the grid allows while staying out of the quiet ground; none when there is none.
+        /// </summary>
+        private Vector3? At(float ahead, float aside)
+        {
+            var offset = (_ahead * ahead) + (_right * aside);
+            for (var scale = 1f; scale > 0f; scale -= 0.1f)
+            {
+                var point = _origin + (offset * scale);
+                point.Y = grid.HeightAt(point.X, point.Z);
+                var quiet = offset.Length() >= QuietRadius && Vector3.Distance(point, _origin) < QuietRadius;
+                if (quiet)
+                    return null;
+                if (grid.IsWalkable(point))
+                    return point;
+            }
+
+            return null;
+        }
+
+        /// <summary>The way the start faces, over the ground.</summary>
+        private static Vector3 Heading(Transform start)
+        {
+            var flat = Flat(start.Forward);
+            return flat.LengthSquared() > 1e-6f ? Vector3.Normalize(flat) : -Vector3.UnitZ;
+        }
+
+        private static float YawTowards(Vector3 from, Vector3 to)
+        {
+            var look = Flat(to - from);
+            return MathF.Atan2(-look.X, -look.Z) * (180f / MathF.PI);
+        }
+
+        private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
+    }
+}
