@@ -13,8 +13,6 @@ public interface INpcBrain
 {
     Transform Transform { get; }
 
-    SceneObject GameObject { get; }
-
     bool IsActiveAndEnabled { get; }
 
     /// <summary>1 is friendly to the player and hostile to 2 and 3; 2 and 3 are hostile to the player and to every other faction.</summary>
