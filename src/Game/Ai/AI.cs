@@ -286,11 +286,9 @@ public sealed partial class AI : Component, INpcBrain, INpcHealthListener, IUsab
 
         if (huntPlayer)
         {
+            // A hunter in a scene without a player has nobody to hunt; it stays where it is.
             if (playerTransform is null)
-            {
-                Log.LogError($"{Name} is to hunt the player, but the scene has no player.");
                 yield break;
-            }
 
             factionNum = 2;
             target = playerTransform;
