@@ -49,47 +49,47 @@ public static class LevelPredators
         {
             case FreeMode:
                 site.Dog();
-                site.Watcher(SpeciesTable.Wolf, 50f, 35f);
-                site.Patroller(SpeciesTable.Bear, 45f, -30f);
+                site.Watcher(Bestiary.Wolf, 50f, 35f);
+                site.Patroller(Bestiary.Bear, 45f, -30f);
                 break;
             case Career:
                 site.Dog();
                 if (level >= 3)
-                    site.Watcher(SpeciesTable.Wolf, 50f, 35f);
+                    site.Watcher(Bestiary.Wolf, 50f, 35f);
                 if (level >= 6)
-                    site.Patroller(SpeciesTable.Wolf, 45f, -30f);
+                    site.Patroller(Bestiary.Wolf, 45f, -30f);
                 if (level >= 10)
-                    site.Watcher(SpeciesTable.Bear, 70f, -20f);
+                    site.Watcher(Bestiary.Bear, 70f, -20f);
                 if (level >= 15)
-                    site.Spawner(SpeciesTable.Wolf, 90f, hunt: false);
+                    site.Spawner(Bestiary.Wolf, 90f, hunt: false);
                 if (level >= 22)
-                    site.Patroller(SpeciesTable.Bear, 60f, 40f);
+                    site.Patroller(Bestiary.Bear, 60f, 40f);
                 break;
             case Dinosaurs:
-                site.Watcher(SpeciesTable.Raptor, 55f, 30f);
+                site.Watcher(Bestiary.Raptor, 55f, 30f);
                 if (level >= 4)
-                    site.Patroller(SpeciesTable.Raptor, 45f, -30f);
+                    site.Patroller(Bestiary.Raptor, 45f, -30f);
                 if (level >= 7)
-                    site.Watcher(SpeciesTable.Tyrant, 75f, -25f);
+                    site.Watcher(Bestiary.Tyrant, 75f, -25f);
                 if (level >= 10)
-                    site.Spawner(SpeciesTable.Raptor, -110f, hunt: true);
+                    site.Spawner(Bestiary.Raptor, -110f, hunt: true);
                 if (level >= 15)
-                    site.Patroller(SpeciesTable.Tyrant, 60f, 40f);
+                    site.Patroller(Bestiary.Tyrant, 60f, 40f);
                 break;
             case WildMix:
                 if (level >= 2)
-                    site.Watcher(SpeciesTable.Wolf, 50f, 35f);
+                    site.Watcher(Bestiary.Wolf, 50f, 35f);
                 if (level >= 5)
-                    site.Patroller(SpeciesTable.Bear, 45f, -30f);
+                    site.Patroller(Bestiary.Bear, 45f, -30f);
                 if (level >= 9)
-                    site.Spawner(SpeciesTable.Raptor, 90f, hunt: false);
+                    site.Spawner(Bestiary.Raptor, 90f, hunt: false);
                 if (level >= 13)
-                    site.Watcher(SpeciesTable.Tyrant, 75f, -25f);
+                    site.Watcher(Bestiary.Tyrant, 75f, -25f);
                 if (level >= 17)
-                    site.Spawner(SpeciesTable.Wolf, -110f, hunt: true);
+                    site.Spawner(Bestiary.Wolf, -110f, hunt: true);
                 break;
             case GiantMonster:
-                site.Hunter(SpeciesTable.Monster, -150f);
+                site.Hunter(Bestiary.Monster, -150f);
                 break;
         }
     }
@@ -119,14 +119,14 @@ public static class LevelPredators
                 placement.Dog(spot, YawTowards(spot, _origin + (_ahead * 10f)), group);
         }
 
-        public void Watcher(Species species, float ahead, float aside)
+        public void Watcher(CreatureKind species, float ahead, float aside)
         {
             if (At(ahead, aside) is { } spot)
                 placement.Watcher(species, spot, YawTowards(spot, _origin), group);
         }
 
         /// <summary>A path of 12 m across the way the player goes, starting <paramref name="ahead"/> and <paramref name="aside"/> of the start.</summary>
-        public void Patroller(Species species, float ahead, float aside)
+        public void Patroller(CreatureKind species, float ahead, float aside)
         {
             var across = aside < 0f ? 1f : -1f;
             if (At(ahead, aside) is { } from && At(ahead, aside + (12f * across)) is { } to)
@@ -137,7 +137,7 @@ public static class LevelPredators
         /// A spawn point <paramref name="ahead"/> of the start (behind it, when negative) whose predator hunts the
         /// player, or runs to a post just beyond the quiet ground on the way the player goes and watches there.
         /// </summary>
-        public void Spawner(Species species, float ahead, bool hunt)
+        public void Spawner(CreatureKind species, float ahead, bool hunt)
         {
             if (At(ahead, (random.NextSingle() - 0.5f) * 30f) is not { } spot)
                 return;
@@ -147,7 +147,7 @@ public static class LevelPredators
             point.Interval = 30f;
         }
 
-        public void Hunter(Species species, float ahead)
+        public void Hunter(CreatureKind species, float ahead)
         {
             if (At(ahead, 0f) is { } spot)
                 placement.Hunter(species, spot, YawTowards(spot, _origin), group);

@@ -34,16 +34,16 @@ public sealed class PredatorPlacement
 
     private const int DogVoiceSeed = 1087;
 
-    private static readonly Dictionary<Species, NpcAttackKind> Attacks = new()
+    private static readonly Dictionary<CreatureKind, NpcAttackKind> Attacks = new()
     {
-        [SpeciesTable.Bear] = NpcAttackKind.Claw,
-        [SpeciesTable.Raptor] = NpcAttackKind.Claw,
-        [SpeciesTable.Monster] = NpcAttackKind.Stomp,
+        [Bestiary.Bear] = NpcAttackKind.Claw,
+        [Bestiary.Raptor] = NpcAttackKind.Claw,
+        [Bestiary.Monster] = NpcAttackKind.Stomp,
     };
 
-    private readonly Dictionary<Species, CreatureKit> _kits = new();
-    private readonly Dictionary<Species, AnimatorGraph> _graphs = new();
-    private readonly Dictionary<Species, CreatureSounds> _sounds = new();
+    private readonly Dictionary<CreatureKind, CreatureKit> _kits = new();
+    private readonly Dictionary<CreatureKind, AnimatorGraph> _graphs = new();
+    private readonly Dictionary<CreatureKind, CreatureSounds> _sounds = new();
     private NpcRoster? _roster;
     private int _paths;
 
@@ -64,7 +64,7 @@ public sealed class PredatorPlacement
         ?? Scene.CreateObject(NpcRoster.ObjectName).AddComponent<NpcRoster>();
 
     /// <summary>A predator that stands watch at <paramref name="position"/>, facing <paramref name="yawDegrees"/> from −Z.</summary>
-    public AI Watcher(Species species, Vector3 position, float yawDegrees = 0f, Transform? parent = null)
+    public AI Watcher(CreatureKind species, Vector3 position, float yawDegrees = 0f, Transform? parent = null)
     {
         var brain = Place(species, position, yawDegrees, parent);
         brain.standWatch = true;
@@ -87,7 +87,7 @@ public sealed class PredatorPlacement
     }
 
     /// <summary>A predator that patrols <paramref name="path"/> from its waypoint <paramref name="firstWaypoint"/> (counted from 1), where it starts.</summary>
-    public AI Patroller(Species species, WaypointPath path, int firstWaypoint = 1, bool walk = true, bool once = false, Transform? parent = null)
+    public AI Patroller(CreatureKind species, WaypointPath path, int firstWaypoint = 1, bool walk = true, bool once = false, Transform? parent = null)
     {
         var brain = Place(species, path.Waypoints[firstWaypoint - 1].Position, 0f, parent);
         brain.waypointGroup = path;
@@ -98,7 +98,7 @@ public sealed class PredatorPlacement
     }
 
     /// <summary>A predator that hunts the player across the map from the moment it spawns.</summary>
-    public AI Hunter(Species species, Vector3 position, float yawDegrees = 0f, Transform? parent = null)
+    public AI Hunter(CreatureKind species, Vector3 position, float yawDegrees = 0f, Transform? parent = null)
     {
         var brain = Place(species, position, yawDegrees, parent);
         brain.huntPlayer = true;
@@ -112,7 +112,7 @@ public sealed class PredatorPlacement
     /// A spawn point at <paramref name="position"/> that makes up to <paramref name="total"/> predators, one at a
     /// time: they run to waypoint <paramref name="waypoint"/> of <paramref name="path"/>, or hunt the player.
     /// </summary>
-    public NpcSpawnPoint SpawnPoint(Species species, Vector3 position, WaypointPath? path, int waypoint = 1, bool hunt = false, int total = 1, Transform? parent = null)
+    public NpcSpawnPoint SpawnPoint(CreatureKind species, Vector3 position, WaypointPath? path, int waypoint = 1, bool hunt = false, int total = 1, Transform? parent = null)
     {
         var obj = Scene.CreateObject($"{species.Name} spawn", parent);
         obj.Transform.Position = position;
@@ -131,7 +131,7 @@ public sealed class PredatorPlacement
     /// </summary>
     public AI Dog(Vector3 position, float yawDegrees = 0f, Transform? parent = null)
     {
-        var species = SpeciesTable.Dog;
+        var species = Bestiary.Dog;
         var brain = Place(species, position, yawDegrees, parent, FriendlyFaction);
         brain.standWatch = true;
         brain.followOnUse = true;
@@ -148,7 +148,7 @@ public sealed class PredatorPlacement
         return brain;
     }
 
-    private AI Place(Species species, Vector3 position, float yawDegrees, Transform? parent, int faction = PredatorFaction)
+    private AI Place(CreatureKind species, Vector3 position, float yawDegrees, Transform? parent, int faction = PredatorFaction)
     {
         var root = Scene.CreateObject($"{species.Name} npc", parent);
         root.Transform.Position = position;
@@ -156,7 +156,7 @@ public sealed class PredatorPlacement
         return Build(root, species, faction);
     }
 
-    private AI Build(SceneObject root, Species species, int faction)
+    private AI Build(SceneObject root, CreatureKind species, int faction)
     {
         // Brains join the roster when they start, so it has to be in the scene by then.
         _ = Roster;
@@ -210,7 +210,7 @@ public sealed class PredatorPlacement
         return brain;
     }
 
-    private static T Cached<T>(Dictionary<Species, T> cache, Species species, Func<Species, T> make)
+    private static T Cached<T>(Dictionary<CreatureKind, T> cache, CreatureKind species, Func<CreatureKind, T> make)
     {
         if (!cache.TryGetValue(species, out var made))
             cache[species] = made = make(species);

@@ -21,13 +21,13 @@ public static class CareerScene
 
     private static LevelSpec Level(int n)
     {
-        var herds = new List<Herd> { new(SpeciesTable.Deer, 2 + ((n - 1) % 6 / 2) + ((n - 1) / 10), 35f) };
+        var herds = new List<Herd> { new(Bestiary.Deer, 2 + ((n - 1) % 6 / 2) + ((n - 1) / 10), 35f) };
         if (n >= 7)
-            herds.Add(new Herd(SpeciesTable.Boar, 1 + ((n - 7) / 6), 60f));
+            herds.Add(new Herd(Bestiary.Boar, 1 + ((n - 7) / 6), 60f));
         if (n >= 15)
-            herds.Add(new Herd(SpeciesTable.Fox, 1 + ((n - 15) / 8), 14f));
+            herds.Add(new Herd(Bestiary.Fox, 1 + ((n - 15) / 8), 14f));
         if (n >= 23)
-            herds.Add(new Herd(SpeciesTable.Rabbit, 2, 7f));
+            herds.Add(new Herd(Bestiary.Rabbit, 2, 7f));
         return new LevelSpec(herds, 100 + (20 * (n - 1)));
     }
 }

@@ -21,11 +21,11 @@ public static class DinoScene
 
     private static LevelSpec Level(int n)
     {
-        var herds = new List<Herd> { new(SpeciesTable.Raptor, 2 + ((n - 1) % 5 / 2), 70f) };
+        var herds = new List<Herd> { new(Bestiary.Raptor, 2 + ((n - 1) % 5 / 2), 70f) };
         if (n is >= 6 and <= 10 or >= 16)
-            herds.Add(new Herd(SpeciesTable.LongNeck, 1, 500f));
+            herds.Add(new Herd(Bestiary.LongNeck, 1, 500f));
         if (n >= 11)
-            herds.Add(new Herd(SpeciesTable.Tyrant, 1, 300f + (10f * (n - 11))));
+            herds.Add(new Herd(Bestiary.Tyrant, 1, 300f + (10f * (n - 11))));
         return new LevelSpec(herds, 150 + (30 * (n - 1)));
     }
 }

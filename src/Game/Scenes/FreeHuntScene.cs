@@ -12,10 +12,10 @@ public static class FreeHuntScene
     {
         FreeRoam =
         [
-            new Herd(SpeciesTable.Deer, 4, 35f),
-            new Herd(SpeciesTable.Boar, 3, 60f),
-            new Herd(SpeciesTable.Fox, 2, 14f),
-            new Herd(SpeciesTable.Rabbit, 3, 7f),
+            new Herd(Bestiary.Deer, 4, 35f),
+            new Herd(Bestiary.Boar, 3, 60f),
+            new Herd(Bestiary.Fox, 2, 14f),
+            new Herd(Bestiary.Rabbit, 3, 7f),
         ],
     };
 

@@ -21,9 +21,9 @@ public static class GiantMonsterScene
 
     private static LevelSpec Level(int n)
     {
-        var herds = new List<Herd> { new(SpeciesTable.Monster, 1, 400f + (40f * (n - 1))) };
+        var herds = new List<Herd> { new(Bestiary.Monster, 1, 400f + (40f * (n - 1))) };
         if (n >= 5)
-            herds.Add(new Herd(SpeciesTable.Raptor, n / 5, 70f));
+            herds.Add(new Herd(Bestiary.Raptor, n / 5, 70f));
         return new LevelSpec(herds, 300 + (50 * (n - 1)));
     }
 }

@@ -14,13 +14,13 @@ public static class MixScene
 {
     private static readonly Herd[] Roster =
     [
-        new(SpeciesTable.Deer, 2, 35f),
-        new(SpeciesTable.Wolf, 2, 50f),
-        new(SpeciesTable.Boar, 2, 60f),
-        new(SpeciesTable.Fox, 1, 14f),
-        new(SpeciesTable.Bear, 1, 150f),
-        new(SpeciesTable.Dog, 2, 40f),
-        new(SpeciesTable.Rabbit, 2, 7f),
+        new(Bestiary.Deer, 2, 35f),
+        new(Bestiary.Wolf, 2, 50f),
+        new(Bestiary.Boar, 2, 60f),
+        new(Bestiary.Fox, 1, 14f),
+        new(Bestiary.Bear, 1, 150f),
+        new(Bestiary.Dog, 2, 40f),
+        new(Bestiary.Rabbit, 2, 7f),
     ];
 
     public static readonly LevelScenePlan Plan = new("Wild mix", 3, Biomes.Plains, Seed: 3307)

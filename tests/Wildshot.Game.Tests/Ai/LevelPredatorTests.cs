@@ -38,19 +38,19 @@ public class LevelPredatorTests
         host.Engine.FindComponents(points);
 
         var enemies = brains.Where(b => b.factionNum != PredatorPlacement.FriendlyFaction || b.huntPlayer).ToList();
-        Assert.Equal(predators.Order(), enemies.Select(Species).Order());
+        Assert.Equal(predators.Order(), enemies.Select(CreatureKind).Order());
         Assert.Equal(spawnPoints, points.Count);
         Assert.All(enemies, brain => Assert.True(Vector3.Distance(brain.Transform.Position, start) >= LevelPredators.QuietRadius));
         Assert.All(brains, brain => Assert.True(grid.IsWalkable(brain.Transform.Position)));
         Assert.All(brains, brain => Assert.Null(brain.npcHealth!.DeathNotification));
-        Assert.Equal(mode is 0 or 1, brains.Any(b => Species(b) == "dog" && b.followOnUse));
+        Assert.Equal(mode is 0 or 1, brains.Any(b => CreatureKind(b) == "dog" && b.followOnUse));
     }
 
     [Fact]
     public void A_player_who_walks_up_to_the_career_wolf_is_killed_and_the_failure_panel_follows()
     {
         using var host = LevelSceneHost.Enter(SceneTable.Career, mode: 1, level: 3);
-        var wolf = Brains(host).Single(b => Species(b) == "wolf");
+        var wolf = Brains(host).Single(b => CreatureKind(b) == "wolf");
         host.StepSeconds(2f);
         Assert.Null(wolf.target);
 
@@ -68,7 +68,7 @@ public class LevelPredatorTests
     public void The_career_dog_follows_the_player_out_on_the_use_button()
     {
         using var host = LevelSceneHost.Enter(SceneTable.Career, mode: 1, level: 1);
-        var dog = Brains(host).Single(b => Species(b) == "dog");
+        var dog = Brains(host).Single(b => CreatureKind(b) == "dog");
         host.StepSeconds(1f);
 
         dog.CommandNPC();
@@ -103,5 +103,5 @@ public class LevelPredatorTests
         return brains;
     }
 
-    private static string Species(AI brain) => brain.objectWithAnims!.GameObject.Name;
+    private static string CreatureKind(AI brain) => brain.objectWithAnims!.GameObject.Name;
 }

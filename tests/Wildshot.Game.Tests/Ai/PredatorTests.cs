@@ -14,13 +14,13 @@ public class PredatorTests
     [Fact]
     public void A_wolf_on_watch_notices_the_player_runs_up_and_bites_until_the_player_is_dead()
     {
-        using var world = AiWorld.Start(scene => new PredatorPlacement(scene).Watcher(SpeciesTable.Wolf, new Vector3(0f, 0f, -20f), 180f));
+        using var world = AiWorld.Start(scene => new PredatorPlacement(scene).Watcher(Bestiary.Wolf, new Vector3(0f, 0f, -20f), 180f));
         var wolf = world.Host.FindComponent<AI>()!;
 
         Assert.True(world.Host.StepUntil(() => world.Rig.Controller.IsDead, maxSeconds: 40f));
 
         Assert.Same(wolf.playerTransform, wolf.target);
-        Assert.InRange(Vector3.Distance(wolf.Transform.Position, Vector3.Zero), 0.5f, SpeciesTable.Wolf.Attack!.Range);
+        Assert.InRange(Vector3.Distance(wolf.Transform.Position, Vector3.Zero), 0.5f, Bestiary.Wolf.Attack!.Range);
         Assert.Equal(1, world.LogCount("Player died"));
     }
 
@@ -29,7 +29,7 @@ public class PredatorTests
     [InlineData(true, false)]
     public void A_crouching_player_can_sneak_closer_to_a_watching_bear_than_a_standing_one(bool crouched, bool noticed)
     {
-        using var world = AiWorld.Start(scene => new PredatorPlacement(scene).Watcher(SpeciesTable.Bear, new Vector3(0f, 0f, -20f), 180f));
+        using var world = AiWorld.Start(scene => new PredatorPlacement(scene).Watcher(Bestiary.Bear, new Vector3(0f, 0f, -20f), 180f));
         var bear = world.Host.FindComponent<AI>()!;
         if (crouched)
             world.Tap(Key.C);
@@ -74,7 +74,7 @@ public class PredatorTests
             {
                 var placement = new PredatorPlacement(scene);
                 placement.Dog(new Vector3(1.5f, 0f, -10f), 0f);
-                placement.Watcher(SpeciesTable.Wolf, new Vector3(0f, 0f, -25f), 0f);
+                placement.Watcher(Bestiary.Wolf, new Vector3(0f, 0f, -25f), 0f);
             },
             playerFeet: new Vector3(0f, 0f, 60f));
         var brains = new List<AI>();
@@ -92,7 +92,7 @@ public class PredatorTests
     [Fact]
     public void The_giant_monster_hunts_the_player_down_from_across_the_map()
     {
-        using var world = AiWorld.Start(scene => new PredatorPlacement(scene).Hunter(SpeciesTable.Monster, new Vector3(0f, 0f, -90f)));
+        using var world = AiWorld.Start(scene => new PredatorPlacement(scene).Hunter(Bestiary.Monster, new Vector3(0f, 0f, -90f)));
         var monster = world.Host.FindComponent<AI>()!;
 
         Assert.True(world.Host.StepUntil(() => world.Rig.Controller.IsDead, maxSeconds: 45f));
@@ -109,13 +109,13 @@ public class PredatorTests
         using var world = AiWorld.Start(scene =>
         {
             var placement = new PredatorPlacement(scene);
-            point = placement.SpawnPoint(SpeciesTable.Raptor, new Vector3(30f, 0f, -30f), placement.Path([new Vector3(30f, 0f, -20f), new Vector3(20f, 0f, -20f)]), hunt: false);
+            point = placement.SpawnPoint(Bestiary.Raptor, new Vector3(30f, 0f, -30f), placement.Path([new Vector3(30f, 0f, -20f), new Vector3(20f, 0f, -20f)]), hunt: false);
         });
 
         world.Seconds(2f);
 
         var raptor = (AI)point!.Alive.Single();
-        Assert.Equal(SpeciesTable.Raptor.RunSpeed, raptor.runSpeed);
+        Assert.Equal(Bestiary.Raptor.RunSpeed, raptor.runSpeed);
         Assert.NotNull(raptor.npcWeapon);
         Assert.NotNull(raptor.animator);
         Assert.NotEmpty(raptor.footSteps);

@@ -17,8 +17,8 @@ public class ContentTableTests
                 problems.Add(problem);
         }
 
-        Check(SpeciesTable.All.Select(s => s.Name).Distinct().Count() == SpeciesTable.All.Count, "species names repeat");
-        foreach (var s in SpeciesTable.All)
+        Check(Bestiary.All.Select(s => s.Name).Distinct().Count() == Bestiary.All.Count, "species names repeat");
+        foreach (var s in Bestiary.All)
         {
             var n = s.Name;
             Check(!string.IsNullOrWhiteSpace(n), "a species has no name");

@@ -6,7 +6,7 @@ namespace Wildshot.Game.Tests.Content;
 
 public class CreatureAnimatorTests
 {
-    private static readonly CreatureKit Wolf = CreatureKit.Build(SpeciesTable.Wolf);
+    private static readonly CreatureKit Wolf = CreatureKit.Build(Bestiary.Wolf);
 
     [Fact]
     public void A_clip_player_on_the_creature_sets_its_gait_and_its_death_clip_kills_it()

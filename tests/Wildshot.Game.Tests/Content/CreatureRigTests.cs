@@ -9,14 +9,14 @@ namespace Wildshot.Game.Tests.Content;
 
 public class CreatureRigTests
 {
-    public static TheoryData<string> SpeciesNames => new(SpeciesTable.All.Select(s => s.Name));
+    public static TheoryData<string> SpeciesNames => new(Bestiary.All.Select(s => s.Name));
 
     public static TheoryData<string, string> SpeciesAndMotions
     {
         get
         {
             var data = new TheoryData<string, string>();
-            foreach (var species in SpeciesTable.All)
+            foreach (var species in Bestiary.All)
             {
                 foreach (var motion in new[] { "idle", "walk", "run", "attack", "hit" })
                     data.Add(species.Name, motion);
@@ -31,7 +31,7 @@ public class CreatureRigTests
     public void A_rig_has_every_part_with_its_mesh_and_stands_on_its_feet(string name)
     {
         var kit = CreatureKit.Build(Named(name));
-        var shape = kit.Species.Shape;
+        var shape = kit.CreatureKind.Shape;
         using var host = Spawn(kit, out var root);
 
         var expected = new List<string> { "body", "torso", "neck", "head", "jaw", "tail", "tail.tip" };
@@ -54,15 +54,15 @@ public class CreatureRigTests
         var all = ContentScene.WorldVertices(root);
         Assert.InRange(all.Min(p => p.Y), -0.02f * shape.LegLength, 0.05f * shape.LegLength);
         var head = ContentScene.WorldVertices(ContentScene.Descendant(root, "head"), r => r.GameObject.Name == "head");
-        Assert.InRange(kit.Species.EyeHeight, head.Min(p => p.Y) - (0.3f * shape.HeadHeight), head.Max(p => p.Y) + (0.3f * shape.HeadHeight));
-        Assert.InRange(kit.Species.CapsuleHeight, kit.PivotHeight, all.Max(p => p.Y) * 1.1f);
-        Assert.True(kit.Species.CapsuleRadius >= shape.TorsoWidth / 2f);
+        Assert.InRange(kit.CreatureKind.EyeHeight, head.Min(p => p.Y) - (0.3f * shape.HeadHeight), head.Max(p => p.Y) + (0.3f * shape.HeadHeight));
+        Assert.InRange(kit.CreatureKind.CapsuleHeight, kit.PivotHeight, all.Max(p => p.Y) * 1.1f);
+        Assert.True(kit.CreatureKind.CapsuleRadius >= shape.TorsoWidth / 2f);
     }
 
     [Fact]
     public void The_monster_towers_over_the_tallest_tree()
     {
-        using var host = Spawn(CreatureKit.Build(SpeciesTable.Monster), out var root);
+        using var host = Spawn(CreatureKit.Build(Bestiary.Monster), out var root);
         var top = ContentScene.WorldVertices(root).Max(p => p.Y);
         var tallestTree = Biomes.All.SelectMany(b => b.Trees).Max(t => TreeModels.Near(t).BoundsMax.Y * t.MaxScale);
 
@@ -108,7 +108,7 @@ public class CreatureRigTests
     [InlineData(Gait.Run, 0.45f, 0.8f)]
     public void The_legs_swing_wider_the_faster_the_gait(Gait gait, float least, float most)
     {
-        using var host = Spawn(CreatureKit.Build(SpeciesTable.Wolf), out var root);
+        using var host = Spawn(CreatureKit.Build(Bestiary.Wolf), out var root);
         var pose = root.GetComponent<CreaturePose>()!;
         var leg = ContentScene.Descendant(root, "leg.FL").Transform;
         pose.Gait = gait;
@@ -131,7 +131,7 @@ public class CreatureRigTests
 
         static int StepsIn(float metresPerFrame)
         {
-            using var host = Spawn(CreatureKit.Build(SpeciesTable.Deer), out var root);
+            using var host = Spawn(CreatureKit.Build(Bestiary.Deer), out var root);
             root.GetComponent<CreaturePose>()!.Gait = Gait.Run;
             var leg = ContentScene.Descendant(root, "leg.FL").Transform;
             var steps = 0;
@@ -170,7 +170,7 @@ public class CreatureRigTests
         Assert.True(MathF.Abs(body.Up.Y) < 0.05f, $"the body's up is {body.Up}, not level with the ground");
         Assert.True(MathF.Abs(body.Forward.Y) < 0.05f, "it lies on its side, not on its nose or tail");
         var torso = ContentScene.WorldVertices(ContentScene.Descendant(root, "torso"));
-        var width = kit.Species.Shape.TorsoWidth;
+        var width = kit.CreatureKind.Shape.TorsoWidth;
         Assert.InRange(torso.Min(p => p.Y), -0.02f * width, 0.05f * width);
 
         var lying = body.LocalToWorld;
@@ -191,7 +191,7 @@ public class CreatureRigTests
 
     internal static float AngleAboutX(Quaternion q) => 2f * MathF.Atan2(q.X, q.W);
 
-    private static Species Named(string name) => SpeciesTable.All.Single(s => s.Name == name);
+    private static CreatureKind Named(string name) => Bestiary.All.Single(s => s.Name == name);
 
     private static IEnumerable<Transform> Parts(SceneObject root)
     {

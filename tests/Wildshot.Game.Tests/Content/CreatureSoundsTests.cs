@@ -9,7 +9,7 @@ public class CreatureSoundsTests
     public static TheoryData<string> SpeciesNames()
     {
         var names = new TheoryData<string>();
-        foreach (var species in SpeciesTable.All)
+        foreach (var species in Bestiary.All)
             names.Add(species.Name);
         return names;
     }
@@ -18,7 +18,7 @@ public class CreatureSoundsTests
     [MemberData(nameof(SpeciesNames))]
     public void Every_species_has_alerts_taunts_footsteps_and_a_strike_that_sound_the_same_every_time(string name)
     {
-        var species = SpeciesTable.All.Single(s => s.Name == name);
+        var species = Bestiary.All.Single(s => s.Name == name);
 
         var first = CreatureSounds.For(species);
         var second = CreatureSounds.For(species);
@@ -42,8 +42,8 @@ public class CreatureSoundsTests
     [Fact]
     public void Heavier_creatures_step_longer_and_deeper()
     {
-        var wolf = CreatureSounds.For(SpeciesTable.Wolf).Footsteps[0];
-        var monster = CreatureSounds.For(SpeciesTable.Monster).Footsteps[0];
+        var wolf = CreatureSounds.For(Bestiary.Wolf).Footsteps[0];
+        var monster = CreatureSounds.For(Bestiary.Monster).Footsteps[0];
 
         Assert.True(monster.Length > 2f * wolf.Length);
     }

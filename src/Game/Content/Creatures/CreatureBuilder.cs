@@ -16,12 +16,12 @@ public static class CreatureBuilder
     /// <summary>A creature of <paramref name="kit"/>'s species standing at <paramref name="position"/>, facing <paramref name="yawDegrees"/> from −Z.</summary>
     public static SceneObject Spawn(Scene scene, CreatureKit kit, Vector3 position, float yawDegrees = 0f, Transform? parent = null)
     {
-        var root = scene.CreateObject(kit.Species.Name, parent);
+        var root = scene.CreateObject(kit.CreatureKind.Name, parent);
         root.Transform.LocalPosition = position;
         root.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yawDegrees * (MathF.PI / 180f));
         var body = Part(scene, "body", root.Transform, new Vector3(0f, kit.PivotHeight, 0f), null);
         var torso = Part(scene, "torso", body, Vector3.Zero, kit.Torso);
-        var shape = kit.Species.Shape;
+        var shape = kit.CreatureKind.Shape;
         torso.GameObject.GetComponent<MeshRenderer>()!.ShadowRadius =
             0.6f * MathF.Max(shape.TorsoWidth, shape.Plan == BodyPlan.Upright ? shape.TorsoHeight : shape.TorsoLength);
         var neck = Part(scene, "neck", body, kit.NeckJoint, kit.Neck);

@@ -16,9 +16,9 @@ public sealed class CreatureKit
     private const int TorsoRings = 4;
     private const int TorsoSlices = 8;
 
-    private CreatureKit(Species species)
+    private CreatureKit(CreatureKind species)
     {
-        Species = species;
+        CreatureKind = species;
         var s = species.Shape;
         var c = species.Colors;
         var upright = s.Plan == BodyPlan.Upright;
@@ -93,7 +93,7 @@ public sealed class CreatureKit
             : null;
     }
 
-    public Species Species { get; }
+    public CreatureKind CreatureKind { get; }
 
     public MeshData Torso { get; }
 
@@ -168,7 +168,7 @@ public sealed class CreatureKit
         + (Hips.Count * (LegUpper.VertexCount + LegLower.VertexCount))
         + (Shoulders.Count * ((ArmUpper?.VertexCount ?? 0) + (ArmLower?.VertexCount ?? 0)));
 
-    public static CreatureKit Build(Species species) => new(species);
+    public static CreatureKit Build(CreatureKind species) => new(species);
 
     private static float Radians(float degrees) => degrees * (MathF.PI / 180f);
 

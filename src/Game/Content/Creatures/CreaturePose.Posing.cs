@@ -18,7 +18,7 @@ public sealed partial class CreaturePose
     private void Apply(CreatureRig rig)
     {
         var kit = rig.Kit;
-        var shape = kit.Species.Shape;
+        var shape = kit.CreatureKind.Shape;
         var upright = shape.Plan == BodyPlan.Upright;
         var t = _time + (Variation * 97f);
         var cycle = MathF.Tau * (_phase + Variation);

@@ -193,7 +193,7 @@ public sealed partial class CreaturePose : Component
             _run = Toward(_run, runTarget, dt * BlendRate);
         }
 
-        var species = kit.Species;
+        var species = kit.CreatureKind;
         var speed = Speed > 0f ? Speed
             : _measuredSpeed > 0.05f ? _measuredSpeed
             : runTarget > walkTarget ? species.RunSpeed : species.WalkSpeed;

@@ -10,7 +10,7 @@ namespace Wildshot.Game.Content.Sounds;
 /// </summary>
 public sealed class CreatureSounds
 {
-    private CreatureSounds(Species species)
+    private CreatureSounds(CreatureKind species)
     {
         var voice = species.Voice;
         var seed = Seed(species.Name);
@@ -35,7 +35,7 @@ public sealed class CreatureSounds
 
     public SoundClip Strike { get; }
 
-    public static CreatureSounds For(Species species) => new(species);
+    public static CreatureSounds For(CreatureKind species) => new(species);
 
     /// <summary>
     /// One call of <paramref name="voice"/>'s kind, <paramref name="seconds"/> long in <paramref name="bursts"/>

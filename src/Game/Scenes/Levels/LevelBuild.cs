@@ -9,7 +9,7 @@ namespace Wildshot.Game.Scenes.Levels;
 /// <summary>What the parts of one level scene's build share: the scene, its plan, the manager, the walkable grid, the player and the creature kits made so far.</summary>
 internal sealed class LevelBuild
 {
-    private readonly Dictionary<Species, CreatureKit> _kits = new();
+    private readonly Dictionary<CreatureKind, CreatureKit> _kits = new();
     private PlayerRig? _rig;
 
     public LevelBuild(Scene scene, LevelScenePlan plan, gamePlayManager manager, NavGrid grid)
@@ -39,7 +39,7 @@ internal sealed class LevelBuild
     }
 
     /// <summary>One kit per species for the whole scene, so every deer shares the deer's meshes.</summary>
-    public CreatureKit Kit(Species species)
+    public CreatureKit Kit(CreatureKind species)
     {
         if (!_kits.TryGetValue(species, out var kit))
             _kits[species] = kit = CreatureKit.Build(species);

@@ -36,7 +36,7 @@ public static partial class LevelSceneKit
         for (var h = 0; h < herds.Count; h++)
         {
             var herd = herds[h];
-            var kit = level.Kit(herd.Species);
+            var kit = level.Kit(herd.CreatureKind);
             var spot = site.HerdSpots[h];
             for (var i = 0; i < herd.Count; i++)
             {
@@ -56,7 +56,7 @@ public static partial class LevelSceneKit
     private static void Roam(LevelBuild level, SceneObject animal, CreatureKit kit, Vector3 spot, Transform goals)
     {
         var agent = animal.AddComponent<NavAgent>();
-        agent.Speed = kit.Species.WalkSpeed;
+        agent.Speed = kit.CreatureKind.WalkSpeed;
         agent.Acceleration = 3f;
         agent.AngularSpeed = 150f;
         var clips = animal.AddComponent<ClipPlayer>();
@@ -79,7 +79,7 @@ public static partial class LevelSceneKit
     /// </summary>
     private static void Health(LevelBuild level, SceneObject animal, Herd herd, bool countsKills)
     {
-        var species = herd.Species;
+        var species = herd.CreatureKind;
         var shape = species.Shape;
         var body = level.Scene.CreateObject(HitBoxName, animal.Transform);
         body.Layer = LevelLayers.Animal;

@@ -123,7 +123,7 @@ public static partial class LevelSceneKit
     }
 
     private static string Briefing(LevelSpec level) =>
-        "Hunt " + string.Join(", ", level.Herds.GroupBy(h => h.Species).Select(g => Count(g.Sum(h => h.Count), g.Key.Name)));
+        "Hunt " + string.Join(", ", level.Herds.GroupBy(h => h.CreatureKind).Select(g => Count(g.Sum(h => h.Count), g.Key.Name)));
 
     private static string Count(int count, string name)
     {

@@ -44,12 +44,12 @@ public static partial class LevelSceneKit
         {
             for (var i = 0; i < plan.Levels.Count; i++)
             {
-                var spec = plan.Levels[i];
+                var levelPlan = plan.Levels[i];
                 var number = (i + 1).ToString(CultureInfo.InvariantCulture);
-                manager.levels.Add(BuildGroup(level, "Level " + number, spec.Herds, sites[i], countsKills: true));
+                manager.levels.Add(BuildGroup(level, "Level " + number, levelPlan.Herds, sites[i], countsKills: true));
                 manager.positions.Add(StartPoint(scene, "Start " + number, sites[i]));
-                manager.enemiesToKill.Add(spec.KillTarget);
-                complete.coinsEarned.Add(spec.CoinAward);
+                manager.enemiesToKill.Add(levelPlan.KillTarget);
+                complete.coinsEarned.Add(levelPlan.CoinAward);
             }
         }
 

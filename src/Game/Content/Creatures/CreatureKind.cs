@@ -5,7 +5,7 @@ namespace Wildshot.Game.Content.Creatures;
 /// and collider are set up with. Speeds are metres per second; the collider is a capsule standing on the
 /// creature's origin; the eye height is above that origin.
 /// </summary>
-public sealed record Species
+public sealed record CreatureKind
 {
     public required string Name { get; init; }
 

@@ -1,9 +1,9 @@
 namespace Wildshot.Game.Content.Creatures;
 
 /// <summary>Every creature of the game.</summary>
-public static class SpeciesTable
+public static class Bestiary
 {
-    public static readonly Species Deer = new()
+    public static readonly CreatureKind Deer = new()
     {
         Name = "deer",
         Shape = new BodyShape
@@ -23,7 +23,7 @@ public static class SpeciesTable
         Voice = new Voice(VoiceKind.Bleat, 420f, 0.2f, 0.5f),
     };
 
-    public static readonly Species Boar = new()
+    public static readonly CreatureKind Boar = new()
     {
         Name = "boar",
         Shape = new BodyShape
@@ -44,7 +44,7 @@ public static class SpeciesTable
         Voice = new Voice(VoiceKind.Grunt, 140f, 0.7f, 0.6f),
     };
 
-    public static readonly Species Rabbit = new()
+    public static readonly CreatureKind Rabbit = new()
     {
         Name = "rabbit",
         Shape = new BodyShape
@@ -64,7 +64,7 @@ public static class SpeciesTable
         Voice = new Voice(VoiceKind.Squeak, 900f, 0.2f, 0.3f),
     };
 
-    public static readonly Species Fox = new()
+    public static readonly CreatureKind Fox = new()
     {
         Name = "fox",
         Shape = new BodyShape
@@ -84,7 +84,7 @@ public static class SpeciesTable
         Voice = new Voice(VoiceKind.Bark, 620f, 0.5f, 0.35f),
     };
 
-    public static readonly Species Wolf = new()
+    public static readonly CreatureKind Wolf = new()
     {
         Name = "wolf",
         Shape = new BodyShape
@@ -105,7 +105,7 @@ public static class SpeciesTable
         Voice = new Voice(VoiceKind.Howl, 300f, 0.4f, 1.5f),
     };
 
-    public static readonly Species Bear = new()
+    public static readonly CreatureKind Bear = new()
     {
         Name = "bear",
         Shape = new BodyShape
@@ -126,7 +126,7 @@ public static class SpeciesTable
         Voice = new Voice(VoiceKind.Growl, 110f, 0.9f, 1.2f),
     };
 
-    public static readonly Species Dog = new()
+    public static readonly CreatureKind Dog = new()
     {
         Name = "dog",
         Shape = new BodyShape
@@ -147,7 +147,7 @@ public static class SpeciesTable
         Voice = new Voice(VoiceKind.Bark, 380f, 0.5f, 0.3f),
     };
 
-    public static readonly Species Raptor = new()
+    public static readonly CreatureKind Raptor = new()
     {
         Name = "raptor",
         Shape = new BodyShape
@@ -168,7 +168,7 @@ public static class SpeciesTable
         Voice = new Voice(VoiceKind.Screech, 700f, 0.6f, 0.7f),
     };
 
-    public static readonly Species Tyrant = new()
+    public static readonly CreatureKind Tyrant = new()
     {
         Name = "tyrant",
         Shape = new BodyShape
@@ -189,7 +189,7 @@ public static class SpeciesTable
         Voice = new Voice(VoiceKind.Roar, 70f, 0.9f, 2f),
     };
 
-    public static readonly Species LongNeck = new()
+    public static readonly CreatureKind LongNeck = new()
     {
         Name = "longneck",
         Shape = new BodyShape
@@ -209,7 +209,7 @@ public static class SpeciesTable
         Voice = new Voice(VoiceKind.Bellow, 45f, 0.5f, 2.5f),
     };
 
-    public static readonly Species Monster = new()
+    public static readonly CreatureKind Monster = new()
     {
         Name = "monster",
         Shape = new BodyShape
@@ -231,5 +231,5 @@ public static class SpeciesTable
         Voice = new Voice(VoiceKind.Roar, 40f, 1f, 3.5f),
     };
 
-    public static readonly IReadOnlyList<Species> All = [Deer, Boar, Rabbit, Fox, Wolf, Bear, Dog, Raptor, Tyrant, LongNeck, Monster];
+    public static readonly IReadOnlyList<CreatureKind> All = [Deer, Boar, Rabbit, Fox, Wolf, Bear, Dog, Raptor, Tyrant, LongNeck, Monster];
 }
