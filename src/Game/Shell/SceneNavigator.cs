@@ -2,12 +2,8 @@ using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Shell;
 
-/// <summary>Controls that move between scenes without game rules of their own: open a scene, go home, quit.</summary>
+/// <summary>The way home from a scene that has no game rules of its own yet.</summary>
 public sealed class SceneNavigator : Component
 {
-    public void open(string sceneName) => Scenes.LoadScene(sceneName);
-
     public void home() => Scenes.LoadScene(SceneTable.MainMenuIndex);
-
-    public void quit() => Platform.Quit();
 }

@@ -165,12 +165,25 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>The first live component of type <typeparamref name="T"/>, or null.</summary>
     public T? FindComponent<T>(bool includeInactive = false)
         where T : class
     {
-        var found = new List<T>();
-        FindComponents(found, includeInactive);
-        return found.Count > 0 ? found[0] : null;
+        return Search(Scenes.ActiveScene) ?? Search(Scenes.KeptScene);
+
+        T? Search(Scene scene)
+        {
+            foreach (var obj in scene.Objects)
+            {
+                if (!obj.IsAlive || (!includeInactive && !obj.ActiveInHierarchy))
+                    continue;
+                var match = obj.GetComponent<T>();
+                if (match is not null)
+                    return match;
+            }
+
+            return null;
+        }
     }
 
     /// <summary>Logs a fault of a component's hook, or lets it through when faults are rethrown.</summary>
