@@ -26,6 +26,12 @@ public sealed class AdNetwork
     /// <summary>The network's published test unit for app-open ads.</summary>
     public const string TestAppOpenUnit = "house-test/app-open";
 
+    /// <summary>
+    /// Set to 1 in the settings store once the app has got past its first scene on this install; until then
+    /// app-open ads get no fill, so a first launch is never greeted by one.
+    /// </summary>
+    public const string PastFirstStartKey = "ads.network.past_first_start";
+
     private const int BannerSortOrder = 900;
     private const int FullScreenSortOrder = 950;
     private const int MaxCalls = 10_000;
@@ -38,8 +44,11 @@ public sealed class AdNetwork
     private readonly GameRandom _random = new(7);
     private SceneObject? _bannerCanvas;
     private SceneObject? _fullScreenCanvas;
+    private SceneObject? _showingView;
     private AdNetworkRunner? _runner;
     private int _nextCreative;
+    private double _lastClosedAt = double.NegativeInfinity;
+    private bool _pastFirstStart;
     private volatile bool _initialized;
 
     private AdNetwork(Engine engine) => _engine = engine;
@@ -66,6 +75,11 @@ public sealed class AdNetwork
     internal int AppOpenExpirySeconds => AdNetworkSettings.AppOpenExpiry(_engine.Store);
 
     internal bool ShowsFail => AdNetworkSettings.ShowsFail(_engine.Store);
+
+    /// <summary>True while the last full-screen ad closed less than the frequency cap ago.</summary>
+    internal bool IsCapped => Now - _lastClosedAt < AdNetworkSettings.FrequencyCap(_engine.Store);
+
+    private bool PastFirstStart => _pastFirstStart || (_pastFirstStart = _engine.Store.GetInt(PastFirstStartKey) == 1);
 
     /// <summary>The network of <paramref name="engine"/>, made on first use. Any thread.</summary>
     public static AdNetwork Of(Engine engine)
@@ -125,7 +139,7 @@ public sealed class AdNetwork
         Record(AdCallKind.Load, format, unitId, request.Keywords);
         Later(Wait.RealSeconds(AdNetworkSettings.LatencySeconds(_engine.Store)), () =>
         {
-            var error = Outcome(unitId);
+            var error = Outcome(format, unitId);
             answer(error is null ? NextCreative() : null, error);
         });
     }
@@ -161,12 +175,31 @@ public sealed class AdNetwork
         var overlay = _fullScreenCanvas!.Scene.CreateObject(ad.Format == AdFormat.AppOpen ? "App Open Ad" : "Interstitial Ad", _fullScreenCanvas.Transform);
         overlay.AddComponent<FullScreenAdView>().Present(ad, creative, AdNetworkSettings.CloseDelay(_engine.Store));
         Showing = ad;
+        _showingView = overlay;
+
+        // The ad takes the whole window, as it takes a phone's screen: the game beneath stands still.
+        _engine.Modal.Raise(overlay);
     }
 
     internal void Dismissed(FullScreenAd ad)
     {
-        if (Showing == ad)
-            Showing = null;
+        if (Showing != ad)
+            return;
+        Showing = null;
+        _lastClosedAt = Now;
+        if (_showingView is not null)
+            _engine.Modal.Lower(_showingView);
+        _showingView = null;
+    }
+
+    /// <summary>Notes, once, that the app has left its first scene.</summary>
+    internal void WatchFirstStart()
+    {
+        if (!PastFirstStart && _engine.Scenes.ActiveBuildIndex != 0)
+        {
+            _engine.Store.SetInt(PastFirstStartKey, 1);
+            _pastFirstStart = true;
+        }
     }
 
     internal SceneObject CreateBannerView(BannerAd banner, HouseAdCreative creative)
@@ -190,7 +223,7 @@ public sealed class AdNetwork
         });
     }
 
-    private AdError? Outcome(string unitId)
+    private AdError? Outcome(AdFormat format, string unitId)
     {
         var store = _engine.Store;
         if (!_engine.Platform.IsInternetReachable)
@@ -199,6 +232,8 @@ public sealed class AdNetwork
             return new AdError(AdError.InvalidRequest, "Invalid request: the ad unit id is empty.");
         if (AdNetworkSettings.LoadsFail(store))
             return new AdError(AdError.InternalError, "Internal error (forced by dev.ads.fail_load).");
+        if (format == AdFormat.AppOpen && !PastFirstStart)
+            return new AdError(AdError.NoFill, "No fill: no app-open ad before the app has got past its first start.");
         if (_random.Range(0, 100) >= AdNetworkSettings.Fill(store))
             return new AdError(AdError.NoFill, "No fill: the house network has no ad for this request.");
         return null;
@@ -252,6 +287,8 @@ public sealed class AdNetwork
         _bannerCanvas = kept.CreateObject("Ad Banners");
         _bannerCanvas.AddComponent<Canvas>().SortOrder = BannerSortOrder;
         _runner = _bannerCanvas.AddComponent<AdNetworkRunner>();
+        _runner.Network = this;
+        _engine.Modal.RunAbove(_bannerCanvas);
         _fullScreenCanvas = kept.CreateObject("Ad Full Screen");
         _fullScreenCanvas.AddComponent<Canvas>().SortOrder = FullScreenSortOrder;
     }

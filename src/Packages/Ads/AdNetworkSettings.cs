@@ -30,7 +30,14 @@ public static class AdNetworkSettings
     /// <summary>Real seconds a loaded app-open ad stays valid. Default 14400 (four hours).</summary>
     public const string AppOpenExpirySeconds = "dev.ads.app_open_expiry_s";
 
+    /// <summary>
+    /// Real seconds after a full-screen ad was closed in which the next one asked to show gets no fill, as a
+    /// real network caps how often one person sees them. Default 90; 0 turns the cap off.
+    /// </summary>
+    public const string FrequencyCapSecondsKey = "dev.ads.cap_s";
+
     public const int DefaultInitDelayMs = 500;
+    public const int DefaultFrequencyCapSeconds = 90;
     public const int DefaultLatencyMs = 700;
     public const int DefaultFillPercent = 100;
     public const int DefaultCloseDelaySeconds = 3;
@@ -48,6 +55,8 @@ public static class AdNetworkSettings
     internal static bool ShowsFail(SettingsStore store) => store.GetInt(FailShows) == 1;
 
     internal static int CloseDelay(SettingsStore store) => Math.Max(0, store.GetInt(CloseDelaySeconds, DefaultCloseDelaySeconds));
+
+    internal static int FrequencyCap(SettingsStore store) => Math.Max(0, store.GetInt(FrequencyCapSecondsKey, DefaultFrequencyCapSeconds));
 
     internal static int AppOpenExpiry(SettingsStore store) => Math.Max(0, store.GetInt(AppOpenExpirySeconds, DefaultAppOpenExpirySeconds));
 }

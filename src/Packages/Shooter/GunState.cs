@@ -169,7 +169,8 @@ public sealed partial class GunState : Component
             StartReload();
         SetZoomed((Input.IsDown(MouseButton.Right) || Input.IsDown(ZoomKey)) && !IsReloading);
 
-        var trigger = _stats.Automatic ? Input.IsDown(MouseButton.Left) : Input.WasPressed(MouseButton.Left);
+        // A quick click that came and went between two frames fires an automatic gun once too.
+        var trigger = Input.WasPressed(MouseButton.Left) || (_stats.Automatic && Input.IsDown(MouseButton.Left));
         if (trigger)
             FireStep(now);
         else if (!Input.IsDown(MouseButton.Left))

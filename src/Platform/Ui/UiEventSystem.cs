@@ -7,7 +7,8 @@ namespace Wildshot.Platform.Ui;
 /// <summary>
 /// Routes the pointer to the UI: the topmost element under the pointer that catches it (highest canvas,
 /// then last in the tree) is hovered; a press and release on the same button clicks it; a press on a
-/// slider drags it until release. Elements beneath a catching element get nothing.
+/// slider drags it until release. Elements beneath a catching element get nothing, and while a cover holds
+/// the game (<see cref="Hosting.ModalGate"/>) only the cover's own elements get the pointer.
 /// </summary>
 public sealed class UiEventSystem
 {
@@ -54,7 +55,7 @@ public sealed class UiEventSystem
     internal void HandlePointer()
     {
         var input = _engine.Input;
-        if (input.CursorCaptured)
+        if (_engine.WantsCursorCaptured)
         {
             SetHovered(null);
             return;
@@ -62,6 +63,14 @@ public sealed class UiEventSystem
 
         var point = PointerInCanvas;
         var target = ElementAt(point);
+        var modal = _engine.Modal;
+        if (modal.IsHeld)
+        {
+            if (target is not null && !modal.IsAbove(target.GameObject))
+                target = null;
+            if (_pressed is not null && !modal.IsAbove(_pressed.GameObject))
+                LetGo();
+        }
         SetHovered(target as UiButton);
 
         if (input.WasPressed(MouseButton.Left))
@@ -78,18 +87,22 @@ public sealed class UiEventSystem
 
         if (input.WasReleased(MouseButton.Left) && _pressed is not null)
         {
-            var released = _pressed;
-            _pressed = null;
-            if (released is UiButton pressedButton)
-            {
-                pressedButton.IsPressed = false;
-                if (target == pressedButton)
-                    pressedButton.Click();
-            }
-
-            if (released is UiSlider releasedSlider)
-                releasedSlider.IsDragging = false;
+            var released = LetGo();
+            if (released is UiButton pressedButton && target == pressedButton)
+                pressedButton.Click();
         }
+    }
+
+    /// <summary>Ends the press or drag in progress without a click; returns what was held.</summary>
+    private UiElement? LetGo()
+    {
+        var released = _pressed;
+        _pressed = null;
+        if (released is UiButton button)
+            button.IsPressed = false;
+        if (released is UiSlider slider)
+            slider.IsDragging = false;
+        return released;
     }
 
     private float SliderPosition(UiSlider slider, Vector2 point)
