@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
 
 namespace Wildshot.Packages.Ads;
 
@@ -77,6 +78,10 @@ public sealed class BannerAd
         _view?.Destroy();
         _view = null;
     }
+
+    /// <summary>Where the banner covers the canvas while it is drawn; null while it is not.</summary>
+    public UiRect? RectIn(UiRect canvas) =>
+        IsVisible && _view!.GetComponent<UiElement>() is { } element ? element.RectIn(canvas) : null;
 
     /// <summary>The point of the canvas the banner is pinned to, 0..1 each way, y down.</summary>
     internal Vector2 Anchor => Position switch

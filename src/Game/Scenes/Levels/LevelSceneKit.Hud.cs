@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Wildshot.Game.Ads;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
@@ -55,7 +56,8 @@ public static partial class LevelSceneKit
         UiKit.Text(canvas, "Pause Key", "Esc", 16f, UiKit.TopRight, new Vector2(-44f, 96f), new Vector2(64f, 20f), color: Palette.Muted);
 
         var controls = UiKit.Group(canvas, "Controls", UiKit.Bottom, new Vector2(0f, -12f), new Vector2(1240f, 24f)).GameObject;
-        UiKit.Text(controls, "Controls Text", ControlsHint, 15f, UiKit.Center, Vector2.Zero, new Vector2(1240f, 24f), color: Palette.Muted);
+        UiKit.Text(controls, "Controls Text", ControlsHint, 15f, UiKit.Center, Vector2.Zero, new Vector2(1240f, 24f), color: Palette.Muted).Stretch();
+        StepsAside(controls, right: true, squeeze: true);
 
         return new HudParts(canvas, aim.GameObject, controls, LevelTitle(level));
     }
@@ -66,6 +68,7 @@ public static partial class LevelSceneKit
         var pill = UiKit.Panel(canvas, "Counter", UiKit.Top, new Vector2(0f, 24f), new Vector2(230f, 62f));
         pill.CornerRadius = 31f;
         pill.BlocksPointer = false;
+        StepsAside(pill.GameObject);
         if (level.Plan.IsFreeMode)
         {
             UiKit.Text(pill.GameObject, "Free Hunt", "FREE HUNT", 24f, UiKit.Center, Vector2.Zero, new Vector2(210f, 40f), color: Palette.Accent, bold: true);
@@ -82,6 +85,7 @@ public static partial class LevelSceneKit
         UiKit.Text(box, "Health Caption", "HEALTH", 16f, UiKit.TopLeft, Vector2.Zero, new Vector2(200f, 20f), TextAlign.Left, Palette.Muted, bold: true);
         hud.healthBar = UiKit.Bar(box, "Health Bar", UiKit.BottomLeft, Vector2.Zero, new Vector2(300f, 18f), Palette.Success, Palette.Shade);
         hud.healthBar.FillAmount = 1f;
+        StepsAside(box, right: true);
     }
 
     private static void Ammo(SceneObject canvas, LevelHud hud)
@@ -117,9 +121,19 @@ public static partial class LevelSceneKit
         var entry = number >= 1 && number <= plan.Levels.Count ? plan.Levels[number - 1] : plan.Levels.FirstOrDefault();
         var title = plan.IsFreeMode || entry is null ? plan.Title : $"{plan.Title}  \u00b7  Level {Math.Max(number, 1).ToString(CultureInfo.InvariantCulture)}";
         var brief = plan.IsFreeMode || entry is null ? "Roam and hunt as you please." : Briefing(entry);
-        UiKit.Text(canvas, "Level Title", title, 24f, UiKit.TopLeft, new Vector2(32f, 26f), new Vector2(460f, 30f), TextAlign.Left, bold: true);
-        UiKit.Text(canvas, "Level Brief", brief, 18f, UiKit.TopLeft, new Vector2(32f, 58f), new Vector2(460f, 24f), TextAlign.Left, Palette.Muted);
+        var heading = UiKit.Group(canvas, "Level Heading", UiKit.TopLeft, new Vector2(32f, 26f), new Vector2(460f, 56f)).GameObject;
+        UiKit.Text(heading, "Level Title", title, 24f, UiKit.TopLeft, Vector2.Zero, new Vector2(460f, 30f), TextAlign.Left, bold: true);
+        UiKit.Text(heading, "Level Brief", brief, 18f, UiKit.TopLeft, new Vector2(0f, 32f), new Vector2(460f, 24f), TextAlign.Left, Palette.Muted);
+        StepsAside(heading);
         return canvas;
+    }
+
+    /// <summary>The piece steps down (or right) out from under any ad banner that is up where it stands.</summary>
+    private static void StepsAside(SceneObject piece, bool right = false, bool squeeze = false)
+    {
+        var clearance = piece.AddComponent<BannerClearance>();
+        clearance.escape = right ? new Vector2(1f, 0f) : new Vector2(0f, 1f);
+        clearance.squeeze = squeeze;
     }
 
     private static string Briefing(LevelSpec level) =>

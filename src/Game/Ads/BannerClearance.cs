@@ -1,0 +1,81 @@
+using System.Numerics;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Game.Ads;
+
+/// <summary>
+/// Keeps a HUD or menu piece out from under the ad banners: while a banner that would cover the piece at its
+/// own place is drawn, the piece steps aside along <see cref="escape"/> just far enough, and goes back when
+/// the banner goes. With <see cref="squeeze"/>, a piece stepping right keeps its right edge and narrows, so a
+/// wide line stays on the screen.
+/// </summary>
+public sealed class BannerClearance : Component
+{
+    /// <summary>Canvas units left between a banner and the piece that stepped aside.</summary>
+    public const float Margin = 8f;
+
+    public UiElement? piece;
+
+    /// <summary>The way the piece steps: down (0, 1), right (1, 0) or up (0, −1).</summary>
+    public Vector2 escape = new(0f, 1f);
+
+    public bool squeeze;
+
+    private Vector2 _homeOffset;
+    private Vector2 _homeSize;
+    private float _shift;
+
+    /// <summary>Canvas units the piece has stepped aside by; 0 when no banner is in its way.</summary>
+    public float Shift => _shift;
+
+    protected override void Awake()
+    {
+        piece ??= GameObject.GetComponent<UiElement>();
+        if (piece is null)
+            return;
+        _homeOffset = piece.Offset;
+        _homeSize = piece.Size;
+    }
+
+    protected override void Update()
+    {
+        if (piece is null)
+            return;
+        piece.Offset = _homeOffset;
+        piece.Size = _homeSize;
+        var canvas = Canvas.RectFor(Platform.ScreenSize);
+        var home = piece.RectIn(canvas);
+        var shift = 0f;
+        if (AdsControl.Instance is { GameObject.IsAlive: true } ads)
+        {
+            shift = MathF.Max(shift, Needed(home, ads.adsBanner?.RectIn(canvas)));
+            shift = MathF.Max(shift, Needed(home, ads.adsBannerTopLeft?.RectIn(canvas)));
+            shift = MathF.Max(shift, Needed(home, ads.adsBigBanner?.RectIn(canvas)));
+        }
+
+        _shift = shift;
+        if (shift <= 0f)
+            return;
+        if (squeeze && escape.X > 0f)
+        {
+            piece.Size = _homeSize - new Vector2(shift, 0f);
+            piece.Offset = _homeOffset + new Vector2(shift * (1f - piece.Pivot.X), 0f);
+            return;
+        }
+
+        piece.Offset = _homeOffset + (escape * shift);
+    }
+
+    /// <summary>How far the piece must step to clear <paramref name="banner"/>; 0 when they do not meet.</summary>
+    private float Needed(UiRect home, UiRect? banner)
+    {
+        if (banner is not { } b || home.X >= b.Right || b.X >= home.Right || home.Y >= b.Bottom || b.Y >= home.Bottom)
+            return 0f;
+        if (escape.Y > 0f)
+            return b.Bottom + Margin - home.Y;
+        if (escape.Y < 0f)
+            return home.Bottom - (b.Y - Margin);
+        return b.Right + Margin - home.X;
+    }
+}
