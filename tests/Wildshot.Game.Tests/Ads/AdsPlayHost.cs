@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Game.Composition;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Shell;
 using Wildshot.Packages.Ads;
