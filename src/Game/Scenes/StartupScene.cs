@@ -22,7 +22,9 @@ public static class StartupScene
     public static void Build(Scene scene)
     {
         scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();
-        scene.CreateObject("QuendaAnalytics").AddComponent<QuendaAnalytics>();
+        var reporter = scene.CreateObject("QuendaAnalytics");
+        reporter.AddComponent<QuendaAnalytics>();
+        reporter.AddComponent<SceneOpenReport>();
         var adsObj = BuildAdsObject(scene);
 
         var canvas = UiKit.Canvas(scene, "Startup Canvas");
