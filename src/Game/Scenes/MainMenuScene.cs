@@ -50,6 +50,7 @@ public static partial class MainMenuScene
         manager.coinsText2 = BuildGuns(menu);
         BuildLevelScreens(menu, levels);
         BuildFreeHunt(menu, launcher);
+        BuildPrivacy(menu, ReaderPanel.Build(scene, sortOrder: 8));
 
         var loading = BuildLoadingOverlay(scene);
         levels.loading = loading;

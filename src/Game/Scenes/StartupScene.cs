@@ -16,9 +16,6 @@ namespace Wildshot.Game.Scenes;
 /// </summary>
 public static class StartupScene
 {
-    public const string PrivacyPolicyUrl = "https://wildshot.example/privacy";
-    public const string TermsUrl = "https://wildshot.example/terms";
-
     public static void Build(Scene scene)
     {
         scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();
@@ -41,8 +38,7 @@ public static class StartupScene
         UiKit.Text(loading, "Loading Text", "Loading\u2026", 22f, UiKit.Bottom, new Vector2(0f, -132f), new Vector2(560f, 30f), color: Palette.Muted);
         loading.AddComponent<loadingscreen>().countdownImage = bar;
 
-        var links = scene.CreateObject("Links");
-        var privacy = BuildPrivacyPanel(canvas, links.AddComponent<LinksManager>(), links.AddComponent<linkmanager>(), out var acceptButton);
+        var privacy = BuildPrivacyPanel(canvas, ReaderPanel.Build(scene, sortOrder: 3), out var acceptButton);
 
         var consentCanvas = UiKit.Canvas(scene, "Consent Canvas", sortOrder: 1);
         UiKit.Text(consentCanvas, "Consent Pending", "Checking your ad choices\u2026", 20f, UiKit.Bottom, new Vector2(0f, -40f), new Vector2(560f, 28f), color: Palette.Muted);
@@ -79,7 +75,7 @@ public static class StartupScene
         return adsObj;
     }
 
-    private static SceneObject BuildPrivacyPanel(SceneObject canvas, LinksManager policy, linkmanager terms, out UiButton accept)
+    private static SceneObject BuildPrivacyPanel(SceneObject canvas, PrivacyReader reader, out UiButton accept)
     {
         var panel = UiKit.Screen(canvas, "Privacy Panel", active: false).GameObject;
         UiKit.Backdrop(panel, "Privacy Shade", Palette.Shade);
@@ -91,8 +87,8 @@ public static class StartupScene
             + "Nothing is sent to a server. Read the privacy policy and the terms of use, then accept to play.",
             22f, UiKit.Top, new Vector2(0f, 120f), new Vector2(680f, 150f), TextAlign.Top, Palette.Muted);
         body.Wrap = true;
-        Link(UiKit.Button(card, "Privacy Policy Button", "Privacy policy", UiKit.Bottom, new Vector2(-170f, -124f), new Vector2(280f, 48f), policy, nameof(LinksManager.OpenUrl), PrivacyPolicyUrl, Palette.PanelLight));
-        Link(UiKit.Button(card, "Terms Button", "Terms of use", UiKit.Bottom, new Vector2(170f, -124f), new Vector2(280f, 48f), terms, nameof(linkmanager.UrlManager), TermsUrl, Palette.PanelLight));
+        Link(UiKit.Button(card, "Privacy Policy Button", "Privacy policy", UiKit.Bottom, new Vector2(-170f, -124f), new Vector2(280f, 48f), reader, nameof(PrivacyReader.ShowPolicy), color: Palette.PanelLight));
+        Link(UiKit.Button(card, "Terms Button", "Terms of use", UiKit.Bottom, new Vector2(170f, -124f), new Vector2(280f, 48f), reader, nameof(PrivacyReader.ShowTerms), color: Palette.PanelLight));
         var acceptObject = card.Scene.CreateObject("Accept Button", card.Transform);
         accept = acceptObject.AddComponent<UiButton>();
         accept.Place(UiKit.Bottom, new Vector2(0f, -40f), new Vector2(320f, 64f));

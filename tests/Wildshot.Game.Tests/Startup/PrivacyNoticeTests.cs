@@ -39,9 +39,20 @@ public class PrivacyNoticeTests
         host.StepSeconds(5f);
         Assert.Equal(SceneTable.Startup, host.Scenes.ActiveSceneName);
 
-        Assert.True(host.Press(nameof(LinksManager.OpenUrl)));
-        Assert.True(host.Press(nameof(linkmanager.UrlManager)));
-        Assert.Equal([StartupScene.PrivacyPolicyUrl, StartupScene.TermsUrl], host.Engine.Platform.OpenedUrls.Select(u => u.OriginalString));
+        var reader = host.FindComponent<PrivacyReader>()!;
+        Assert.True(host.Press(nameof(PrivacyReader.ShowPolicy)));
+        Assert.Equal((PrivacyTexts.PolicyTitle, PrivacyTexts.Policy), (reader.title!.Text, reader.body!.Text));
+        Assert.True(host.Press(nameof(PrivacyReader.OpenInBrowser)));
+        Assert.StartsWith("Opened ", reader.status!.Text, StringComparison.Ordinal);
+        Assert.True(host.Press(nameof(PrivacyReader.Close)));
+        host.Engine.Platform.UrlLauncher = static _ => throw new System.ComponentModel.Win32Exception("No such file or directory");
+        Assert.True(host.Press(nameof(PrivacyReader.ShowTerms)));
+        Assert.Equal(string.Empty, reader.status.Text);
+        Assert.True(host.Press(nameof(PrivacyReader.OpenInBrowser)));
+        Assert.Equal("No browser could be opened here; the text above is the whole of it.", reader.status.Text);
+        Assert.Equal([PrivacyTexts.PolicyUrl, PrivacyTexts.TermsUrl], host.Engine.Platform.OpenedUrls.Select(u => u.OriginalString));
+        Assert.True(host.Press(nameof(PrivacyReader.Close)));
+        Assert.False(reader.panel!.ActiveSelf);
         Assert.True(host.Press(nameof(privacyManager.AcceptPrivacy)));
         Assert.Equal(1, host.Store.GetInt(StoreKeys.Privacy));
         host.Step();
