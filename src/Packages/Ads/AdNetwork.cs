@@ -67,6 +67,12 @@ public sealed class AdNetwork
 
     public IReadOnlyList<AdNetworkCall> Calls => _calls;
 
+    /// <summary>
+    /// The app's handler of its own links, where a click on an ad's call to action goes (as a phone hands an
+    /// app link to its app). Without one, or for a link it does not take, the click only closes the ad.
+    /// </summary>
+    public Action<Uri>? LinkOpener { get; set; }
+
     /// <summary>The full-screen ad on screen, or null.</summary>
     public FullScreenAd? Showing { get; private set; }
 
@@ -173,7 +179,8 @@ public sealed class AdNetwork
     {
         EnsureViews();
         var overlay = _fullScreenCanvas!.Scene.CreateObject(ad.Format == AdFormat.AppOpen ? "App Open Ad" : "Interstitial Ad", _fullScreenCanvas.Transform);
-        overlay.AddComponent<FullScreenAdView>().Present(ad, creative, AdNetworkSettings.CloseDelay(_engine.Store));
+        var view = overlay.AddComponent<FullScreenAdView>();
+        ClickThrough(view.Present(ad, creative, AdNetworkSettings.CloseDelay(_engine.Store)), creative, view);
         Showing = ad;
         _showingView = overlay;
 
@@ -206,9 +213,34 @@ public sealed class AdNetwork
     {
         EnsureViews();
         var view = _bannerCanvas!.Scene.CreateObject($"Banner {banner.Position}", _bannerCanvas.Transform, active: false);
-        var element = HouseAdArt.Banner(view, creative, banner.Size);
+        var (element, action) = HouseAdArt.Banner(view, creative, banner.Size);
         element.Place(banner.Anchor, Vector2.Zero, new Vector2(banner.Size.Width, banner.Size.Height));
+        ClickThrough(action, creative, null);
         return view;
+    }
+
+    internal void OpenLink(string link)
+    {
+        Record(AdCallKind.Click, null, link, null);
+        if (LinkOpener is null || !Uri.TryCreate(link, UriKind.Absolute, out var uri))
+            return;
+        try
+        {
+            LinkOpener(uri);
+        }
+        catch (Exception e) when (!_engine.RethrowFaults)
+        {
+            _engine.Log.LogError($"Following the ad link {link} threw {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private void ClickThrough(UiButton action, HouseAdCreative creative, FullScreenAdView? leaves)
+    {
+        var through = action.GameObject.AddComponent<AdClickThrough>();
+        through.network = this;
+        through.link = creative.Link;
+        through.leaves = leaves;
+        action.Bind(through, nameof(AdClickThrough.Follow));
     }
 
     private void LoadFullScreen(AdFormat format, string unitId, AdLoadRequest request, Action<FullScreenAd?, AdError?> completion)

@@ -13,11 +13,24 @@ namespace Wildshot.Game.Tests.Ads;
 /// <summary>
 /// The whole game from its start-up scene with ads on: online, the notice settled before, the house network
 /// answering at once with close buttons at once and no frequency cap; then a level entered the way the menu
-/// enters it. Input goes in as a player gives it: keys tapped and quick clicks within one frame.
+/// enters it, or the main menu as it first opens. Input goes in as a player gives it: keys tapped and quick clicks within one frame.
 /// </summary>
 internal static class AdsPlayHost
 {
     public static HeadlessHost EnterLevel(string scene, int mode, int level, params (string Key, int Value)[] settings)
+    {
+        var host = ToMenu(settings);
+        mode_Selection._instance!.mode_Select = mode;
+        LevelSelectionHandler.levelIndex = level;
+        gun_selection.gunIndex = 0;
+        host.Scenes.LoadScene(scene);
+        host.Step();
+        host.Clock.TimeScale = 1f;
+        host.StepSeconds(1f);
+        return host;
+    }
+
+    public static HeadlessHost ToMenu(params (string Key, int Value)[] settings)
     {
         var host = new HeadlessHost(WildshotGame.CreateCatalogue());
         WildshotGame.Configure(host.Engine);
@@ -33,12 +46,6 @@ internal static class AdsPlayHost
         AnalyticsService.Of(host.Engine).WorkerDelay = static _ => Task.CompletedTask;
         host.Boot();
         Assert.True(host.StepUntil(() => host.Scenes.ActiveSceneName == SceneTable.MainMenu, maxSeconds: 12f));
-        mode_Selection._instance!.mode_Select = mode;
-        LevelSelectionHandler.levelIndex = level;
-        gun_selection.gunIndex = 0;
-        host.Scenes.LoadScene(scene);
-        host.Step();
-        host.Clock.TimeScale = 1f;
         host.StepSeconds(1f);
         return host;
     }
