@@ -21,6 +21,7 @@ public sealed class SettingsStore : IDisposable
     private readonly Dictionary<string, string> _texts = new();
     private readonly DebugLog? _log;
     private SettingsWriter? _writer;
+    private long _writesMade;
 
     private SettingsStore(string? filePath, DebugLog? log)
     {
@@ -37,8 +38,8 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Why saving is stuck right now, or <see cref="SaveTrouble.None"/>; any thread may read it.</summary>
     public SaveTrouble Trouble => _writer?.Trouble ?? SaveTrouble.None;
 
-    /// <summary>Writes made since the store was opened; a change of several keys counts once.</summary>
-    public long WritesMade => _writer?.Made ?? 0;
+    /// <summary>Writes made since the store was opened, in memory or not; a change of several keys counts once.</summary>
+    public long WritesMade => _writesMade;
 
     /// <summary>How many of <see cref="WritesMade"/>, counted from the first, are committed to the file.</summary>
     public long WritesSaved => _writer?.Saved ?? 0;
@@ -113,6 +114,7 @@ public sealed class SettingsStore : IDisposable
     {
         if (change.IsEmpty)
             return;
+        _writesMade++;
         foreach (var (key, value) in change)
         {
             if (value.Int is { } number)

@@ -42,8 +42,6 @@ internal sealed class SettingsWriter : IDisposable
         }
     }
 
-    public long Made => Interlocked.Read(ref _made);
-
     public long Saved => Interlocked.Read(ref _saved);
 
     public SaveTrouble Trouble => (SaveTrouble)Volatile.Read(ref _trouble);
@@ -98,7 +96,13 @@ internal sealed class SettingsWriter : IDisposable
 
     /// <summary>One attempt at saving on the calling thread when there is no background thread to do it.</summary>
     /// <returns>True when nothing is left waiting.</returns>
-    public bool SaveOnce() => _thread is null ? TrySave() : Saved == Made;
+    public bool SaveOnce()
+    {
+        if (_thread is null)
+            return TrySave();
+        lock (_gate)
+            return _saved == _made;
+    }
 
     /// <returns>True when the attempt saved everything it took, or there was nothing to save.</returns>
     private bool TrySave()
