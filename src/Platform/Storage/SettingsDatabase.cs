@@ -1,5 +1,6 @@
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
+using Wildshot.Platform.Logging;
 
 namespace Wildshot.Platform.Storage;
 
@@ -209,7 +210,7 @@ internal sealed class SettingsDatabase : IDisposable
         command.CommandText = "PRAGMA integrity_check";
         var verdict = command.ExecuteScalar() as string;
         if (verdict != "ok")
-            throw new InvalidDataException($"integrity check failed: {verdict?.ReplaceLineEndings(" ")}");
+            throw new InvalidDataException($"integrity check failed: {LogText.Clean(verdict?.ReplaceLineEndings(" ") ?? "no verdict", 200)}");
     }
 
     /// <returns>False when the file has no tables at all.</returns>
