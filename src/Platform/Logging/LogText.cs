@@ -35,4 +35,17 @@ public static class LogText
             clean.Append("… (").Append((text.Length - maxLength).ToString("N0", CultureInfo.InvariantCulture)).Append(" more characters cut)");
         return clean.ToString();
     }
+
+    /// <summary><paramref name="path"/> with the home folder at its start written as <c>~</c>, as a shell user would type it.</summary>
+    public static string WithHomeAsTilde(string path, string? home)
+    {
+        if (string.IsNullOrEmpty(home))
+            return path;
+        home = home.TrimEnd('/');
+        if (home.Length == 0)
+            return path;
+        if (path == home)
+            return "~";
+        return path.StartsWith(home + "/", StringComparison.Ordinal) ? "~" + path[home.Length..] : path;
+    }
 }
