@@ -4,7 +4,7 @@ using Wildshot.Desktop.CommandLine;
 using Wildshot.Desktop.Diagnostics;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Desktop.Services;
-using Wildshot.Game.Shell;
+using Wildshot.Game.Composition;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Logging;
 using Wildshot.Platform.Scenes;
@@ -42,7 +42,7 @@ public sealed class DesktopHost : IDisposable
 
     /// <param name="catalogue">The scenes to run; <see cref="LaunchOptions.SceneName"/>, when given, must be one of them.</param>
     /// <param name="folderLockProblem">Why the data folder's lock could not be taken, or null when this run holds it.</param>
-    public DesktopHost(LaunchOptions options, SceneCatalogue catalogue, string? folderLockProblem)
+    public DesktopHost(LaunchOptions options, SceneCatalogue catalogue, string? folderLockProblem = null)
     {
         _options = options;
         _screenshotPending = options.ScreenshotPath is not null;
