@@ -4,6 +4,7 @@ using Wildshot.Game.Tests.Support;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Scenes;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Ai;
 
@@ -167,7 +168,7 @@ public class AttackTests
     private static AiWorld Start(float distance, Action<AI>? setup = null) => AiWorld.Start(
         scene =>
         {
-            AiWorld.Box(scene, "wall", new Vector3(0f, -50f, 0f), new Vector3(6f, 3f, 0.2f)).IsStatic = false;
+            Colliders.Box(scene, "wall", new Vector3(0f, -50f, 0f), new Vector3(6f, 3f, 0.2f));
             var brain = AiWorld.Npc(scene, Vector3.Zero);
             setup?.Invoke(brain);
             AiWorld.Npc(scene, new Vector3(0f, 0f, -distance), faction: 3, agent: false, name: "other");
