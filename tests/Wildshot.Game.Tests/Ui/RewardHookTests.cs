@@ -6,6 +6,7 @@ using Wildshot.Game.Tests.Support;
 using Wildshot.Game.Ui;
 using Wildshot.Packages.Rewards;
 using Wildshot.Platform.Hosting;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Ui;
 

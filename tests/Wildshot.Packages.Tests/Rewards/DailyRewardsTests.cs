@@ -1,5 +1,5 @@
 using Wildshot.Packages.Rewards;
-using Wildshot.Packages.Tests.Support;
+using Wildshot.Tests.Kit;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Storage;

@@ -1,4 +1,4 @@
-namespace Wildshot.Packages.Tests.Support;
+namespace Wildshot.Tests.Kit;
 
 /// <summary>A wall clock that moves only when the test moves it, in UTC, so "today" is the UTC date.</summary>
 public sealed class ManualClock(DateTimeOffset start) : TimeProvider
