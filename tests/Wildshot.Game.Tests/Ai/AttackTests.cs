@@ -77,7 +77,7 @@ public class AttackTests
         Assert.Equal("alert", voice[0].Clip!.Name);
         Assert.Single(voice, s => s.Clip!.Name == "alert");
         var firstTaunt = voice.First(s => s.Clip!.Name == "taunt");
-        Assert.True(firstTaunt.Time - voice[0].Time >= brain.tauntDelay);
+        Assert.True(firstTaunt.Time - voice[0].Time >= 2f, $"the first taunt came {firstTaunt.Time - voice[0].Time} s after the alert");
         Assert.Equal(0.4f, brain.vocalFx!.Volume);
         Assert.All(voice, s => Assert.InRange(s.Pitch, 0.94f, 1f));
     }
