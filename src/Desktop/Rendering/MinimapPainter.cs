@@ -30,8 +30,9 @@ internal sealed class MinimapPainter : IDisposable
         var right = new Vector2(-ahead.Y, ahead.X);
         var metresPerPixel = map.RangeMetres / radius;
         var alpha = (byte)MathF.Round(255f * Math.Clamp(opacity, 0f, 1f));
-        Rlgl.SetTexture(_texture.Id);
+        // Beginning a new kind of primitive puts the batch back on the blank texture, so the texture comes after.
         Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.SetTexture(_texture.Id);
         Rlgl.Color4ub(255, 255, 255, alpha);
         for (var i = 0; i < Segments; i++)
         {

@@ -23,7 +23,7 @@ public static partial class LevelSceneKit
         var terrain = TerrainData.Generate(plan.Biome.Terrain, plan.Seed);
         var herdCounts = plan.IsFreeMode ? [plan.FreeRoam.Count] : plan.Levels.Select(l => l.Herds.Count).ToList();
         var sites = LevelLayout.Plan(terrain, plan.Seed, herdCounts);
-        var grid = BuildWorld(scene, plan.Biome, plan.Seed, LevelLayout.Clearings(sites));
+        var (_, grid) = BuildWorld(scene, plan.Biome, plan.Seed, LevelLayout.Clearings(sites));
 
         var managerObject = scene.CreateObject(ManagerName, active: false);
         managerObject.AddComponent<DirectEntry>().mode = plan.Mode;
@@ -57,10 +57,10 @@ public static partial class LevelSceneKit
     }
 
     /// <summary>The ground, trees, rocks and plants of a biome, kept clear where <paramref name="clearings"/> say, and the grid walkers find their way on.</summary>
-    internal static NavGrid BuildWorld(Scene scene, Biome biome, int seed, IReadOnlyList<Clearing> clearings)
+    internal static (Landscape Landscape, NavGrid Grid) BuildWorld(Scene scene, Biome biome, int seed, IReadOnlyList<Clearing> clearings)
     {
         var landscape = Landscape.Generate(biome, seed, clearings);
-        return BakeNavigation(scene, landscape.AddTo(scene, LevelLayers.Ground));
+        return (landscape, BakeNavigation(scene, landscape.AddTo(scene, LevelLayers.Ground)));
     }
 
     private static NavGrid BakeNavigation(Scene scene, TerrainCollider ground)
