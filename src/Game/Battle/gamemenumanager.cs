@@ -26,13 +26,25 @@ public sealed class gamemenumanager : Component
     public static gamemenumanager? instance;
 
     /// <summary>Battle level number (from 1).</summary>
-    public static int levelnum;
+    public static int levelnum
+    {
+        get => CarriedValues.BattleLevel;
+        set => CarriedValues.BattleLevel = value;
+    }
 
     /// <summary>Battle mode 1 to 5; selects the battle scene.</summary>
-    public static int modenum;
+    public static int modenum
+    {
+        get => CarriedValues.BattleModeNumber;
+        set => CarriedValues.BattleModeNumber = value;
+    }
 
     /// <summary>1 single player, 2 multiplayer.</summary>
-    public static int BattleMode;
+    public static int BattleMode
+    {
+        get => CarriedValues.BattleKind;
+        set => CarriedValues.BattleKind = value;
+    }
 
     public List<UiButton> levelMode1 = new();
     public List<UiButton> levelMode2 = new();

@@ -3,6 +3,7 @@ using System.Numerics;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Scenes.Battles;
+using Wildshot.Game.Flow;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;

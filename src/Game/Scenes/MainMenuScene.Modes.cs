@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Game.Menus;
+using Wildshot.Game.Flow;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;

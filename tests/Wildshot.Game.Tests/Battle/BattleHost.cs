@@ -1,4 +1,5 @@
 using Wildshot.Game.Battle;
+using Wildshot.Game.Composition;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Storage;

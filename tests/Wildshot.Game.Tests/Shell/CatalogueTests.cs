@@ -1,4 +1,5 @@
 using Wildshot.Game.Analytics;
+using Wildshot.Game.Flow;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Scenes;
 using Wildshot.Game.Shell;

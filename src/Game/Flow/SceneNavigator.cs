@@ -1,6 +1,7 @@
+using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 
-namespace Wildshot.Game.Shell;
+namespace Wildshot.Game.Flow;
 
 /// <summary>The way between the main menu and the battle menu, which share no manager.</summary>
 public sealed class SceneNavigator : Component
