@@ -122,6 +122,7 @@ internal sealed class DesktopWindow : IDisposable
         _sounds.Dispose();
         _audio.Dispose();
         _world.Dispose();
+        _canvases.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }
