@@ -7,6 +7,7 @@ using Wildshot.Desktop.Rendering;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Logging;
 using Wildshot.Platform.Services;
+using Wildshot.Platform.Storage;
 
 namespace Wildshot.Desktop;
 
@@ -19,6 +20,9 @@ internal sealed class DesktopWindow : IDisposable
     public const int StartWidth = 1280;
     public const int StartHeight = 720;
 
+    /// <summary>Real seconds between two polls of the window while a frame waits for its time.</summary>
+    private const double PollInterval = 0.002;
+
     private readonly DebugLog _log;
     private readonly FontSet _fonts;
     private readonly AudioDevice _audio;
@@ -28,9 +32,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly TextPainter _text;
     private readonly CanvasRenderer _canvases;
     private readonly RaylibGui _gui;
-    /// <summary>Real seconds between two polls of the window while a frame waits for its time.</summary>
-    private const double PollInterval = 0.002;
-
+    private readonly NoticePainter _notices;
     private int _targetFrameRate = int.MinValue;
     private double _frameDue;
     private bool _vsync;
@@ -43,8 +45,9 @@ internal sealed class DesktopWindow : IDisposable
         _qualityLevel = render.QualityLevel;
         _fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), log);
         _text = new TextPainter(_fonts);
-        _canvases = new CanvasRenderer(_text, BuiltInSprites.AddTo(new SpriteRegistry(log)));
+        _canvases = new CanvasRenderer(_text, RewardSprites.AddTo(BuiltInSprites.AddTo(new SpriteRegistry(log))));
         _gui = new RaylibGui(_text);
+        _notices = new NoticePainter(_text);
         _world = new WorldRenderer(log);
         _audio = AudioDevice.Open(log);
         _sounds = new SoundPlayer(_audio.IsReady, log);
@@ -97,8 +100,8 @@ internal sealed class DesktopWindow : IDisposable
         ApplyRender(engine.Platform.Render);
     }
 
-    /// <summary>Starts the frame's drawing and draws the world, the canvases and the GUI pass; end it with <see cref="Present"/>.</summary>
-    public void Draw(Engine engine)
+    /// <summary>Starts the frame's drawing and draws the world, the canvases, the GUI pass and the saving notice; end it with <see cref="Present"/>.</summary>
+    public void Draw(Engine engine, SaveNotice saving)
     {
         _sounds.Update(engine.Audio);
         Raylib.BeginDrawing();
@@ -108,6 +111,8 @@ internal sealed class DesktopWindow : IDisposable
         _gui.ScreenWidth = screen.X;
         _gui.ScreenHeight = screen.Y;
         engine.RunGui(_gui);
+        if (saving.Title is { } title)
+            _notices.Draw(title, saving.Detail, warning: saving.Detail is not null, screen);
     }
 
     public void Present()
@@ -123,6 +128,7 @@ internal sealed class DesktopWindow : IDisposable
         _sounds.Dispose();
         _audio.Dispose();
         _world.Dispose();
+        _canvases.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }
