@@ -1,10 +1,7 @@
 using System.Numerics;
-using Wildshot.Game.Ads;
 using Wildshot.Game.Analytics;
 using Wildshot.Game.Flow;
 using Wildshot.Game.Scenes.Kit;
-using Wildshot.Game.Shell;
-using Wildshot.Packages.Ads;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -22,7 +19,7 @@ public static class StartupScene
         var reporter = scene.CreateObject("QuendaAnalytics");
         reporter.AddComponent<QuendaAnalytics>();
         reporter.AddComponent<SceneOpenReport>();
-        var adsObj = BuildAdsObject(scene);
+        var adsObj = AdsObject.Build(scene, active: false);
 
         var canvas = UiKit.Canvas(scene, "Startup Canvas");
         UiKit.Backdrop(canvas, "Backdrop", Palette.Night, "backdrop.forest");
@@ -53,27 +50,6 @@ public static class StartupScene
         manager.percentage = percentage;
         manager.FillImage = bar;
         acceptButton.Bind(manager, nameof(privacyManager.AcceptPrivacy));
-    }
-
-    /// <summary>Inactive until the consent flow settles; then it lives for the whole run.</summary>
-    private static SceneObject BuildAdsObject(Scene scene)
-    {
-        var adsObj = scene.CreateObject("AdsObj", active: false);
-        adsObj.AddComponent<DontDestroyScript>();
-        var ads = adsObj.AddComponent<AdsControl>();
-        ads.Vexo_AppID_Android = "wildshot-desktop";
-        ads.VexoID_Interstital_Android = "wildshot/interstitial-1";
-        ads.VexoID_Interstital2_Android = "wildshot/interstitial-2";
-        ads.VexoID_Interstital3_Android = "wildshot/interstitial-3";
-        ads.VexoID_Banner_Android = "wildshot/banner-top";
-        ads.VexoID_Banner_Android_TopLeft = "wildshot/banner-top-left";
-        ads.VexoID_Banner_Android_Big = "wildshot/banner-big";
-        ads.VexoID_RewardVideo_Android = "wildshot/rewarded";
-        adsObj.AddComponent<HouseAdLinks>();
-        var appOpen = adsObj.AddComponent<AppOpenAdController>();
-        appOpen.adUnitId = "wildshot/app-open";
-        appOpen.removeAdsKey = StoreKeys.RemoveAds;
-        return adsObj;
     }
 
     private static SceneObject BuildPrivacyPanel(SceneObject canvas, PrivacyReader reader, out UiButton accept)

@@ -82,6 +82,8 @@ public sealed class AdNetwork
 
     internal bool ShowsFail => AdNetworkSettings.ShowsFail(_engine.Store);
 
+    internal bool BannersPinned => AdNetworkSettings.BannersPinned(_engine.Store);
+
     /// <summary>True while the last full-screen ad closed less than the frequency cap ago.</summary>
     internal bool IsCapped => Now - _lastClosedAt < AdNetworkSettings.FrequencyCap(_engine.Store);
 

@@ -37,6 +37,9 @@ public static class AdNetworkSettings
     /// </summary>
     public const string FrequencyCapSecondsKey = "dev.ads.cap_s";
 
+    /// <summary>1: every banner stays drawn once loaded, whatever hides the game asks for; a drill for layouts under all three.</summary>
+    public const string PinBanners = "dev.ads.pin_banners";
+
     public const int DefaultInitDelayMs = 500;
     public const int DefaultFrequencyCapSeconds = 90;
     public const int DefaultLatencyMs = 700;
@@ -55,6 +58,8 @@ public static class AdNetworkSettings
     internal static bool ShowsFail(SettingsStore store) => DevSettings.IsOn(store, FailShows);
 
     internal static int CloseDelay(SettingsStore store) => DevSettings.Count(store, CloseDelaySeconds, DefaultCloseDelaySeconds);
+
+    internal static bool BannersPinned(SettingsStore store) => DevSettings.IsOn(store, PinBanners);
 
     internal static int FrequencyCap(SettingsStore store) => DevSettings.Count(store, FrequencyCapSecondsKey, DefaultFrequencyCapSeconds);
 

@@ -94,5 +94,5 @@ public sealed class BannerAd
         _ => new Vector2(1f, 1f),
     };
 
-    private void Refresh() => _view?.SetActive(IsLoaded && !IsHidden && !IsDestroyed);
+    private void Refresh() => _view?.SetActive(IsLoaded && (!IsHidden || _network.BannersPinned) && !IsDestroyed);
 }

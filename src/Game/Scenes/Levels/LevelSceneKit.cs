@@ -2,6 +2,7 @@ using System.Globalization;
 using Wildshot.Game.Ai;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Play;
+using Wildshot.Game.Scenes.Kit;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
@@ -25,6 +26,7 @@ public static partial class LevelSceneKit
         var sites = LevelLayout.Plan(terrain, plan.Seed, herdCounts);
         var (_, grid) = BuildWorld(scene, plan.Biome, plan.Seed, LevelLayout.Clearings(sites));
 
+        AdsObject.StandInForStartup(scene);
         var managerObject = scene.CreateObject(ManagerName, active: false);
         managerObject.AddComponent<DirectEntry>().mode = plan.Mode;
         var manager = managerObject.AddComponent<gamePlayManager>();
