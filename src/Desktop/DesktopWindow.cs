@@ -125,6 +125,7 @@ internal sealed class DesktopWindow : IDisposable
 
     public void Dispose()
     {
+        _input.Dispose();
         _sounds.Dispose();
         _audio.Dispose();
         _world.Dispose();

@@ -9,12 +9,23 @@ namespace Wildshot.Desktop.Input;
 /// <summary>
 /// Reads the keyboard and mouse from the window into the engine's input state. The window is polled
 /// several times between two frames (<see cref="Sample"/> after each poll), and every change seen is handed
-/// to the frame in order, so a click or a tap that came and went between two frames is not lost.
+/// to the frame in order, so a click or a tap that came and went between two frames is not lost. Keys come
+/// with Raylib's queue of presses; a click whose press and release reached one poll together is caught from
+/// the X server's own count of button presses, where there is one.
 /// </summary>
-internal sealed class RaylibInput
+internal sealed class RaylibInput : IDisposable
 {
     private static readonly RaylibButton[] Buttons = [RaylibButton.Left, RaylibButton.Right, RaylibButton.Middle];
     private static readonly GameButton[] GameButtons = [GameButton.Left, GameButton.Right, GameButton.Middle];
+
+    /// <summary>X's numbers for the same buttons.</summary>
+    private static readonly int[] XButtons = [1, 3, 2];
+
+    private readonly RawButtonWatch? _raw = RawButtonWatch.TryOpen();
+    private readonly int[] _rawSeen = new int[Buttons.Length];
+
+    /// <summary>Presses the server reported over the window that Raylib has not shown yet.</summary>
+    private readonly int[] _unseen = new int[Buttons.Length];
 
     private readonly List<Change> _changes = new(64);
     private readonly bool[] _keyDown = new bool[Enum.GetValues<Key>().Length];
@@ -59,9 +70,13 @@ internal sealed class RaylibInput
                 Note(new Change(Key.None, i, down));
         }
 
+        if (_raw is not null)
+            CatchQuickClicks(_raw);
         _motion += Raylib.GetMouseDelta();
         _wheel += Raylib.GetMouseWheelMove();
     }
+
+    public void Dispose() => _raw?.Dispose();
 
     /// <summary>Hands everything sampled since the last frame to <paramref name="input"/>; call after its <see cref="InputState.BeginFrame"/>.</summary>
     public void Read(InputState input)
@@ -103,12 +118,45 @@ internal sealed class RaylibInput
             Raylib.EnableCursor();
     }
 
+    /// <summary>
+    /// A press the server reported over the focused window, that Raylib never showed down, once both sides
+    /// agree the button is up again, was a click too quick for Raylib's poll: it goes in as a press and release.
+    /// </summary>
+    private void CatchQuickClicks(RawButtonWatch raw)
+    {
+        raw.Drain();
+        var position = Raylib.GetMousePosition();
+        var over = Raylib.IsWindowFocused() && (_cursorCaptured
+            || (position.X >= 0 && position.Y >= 0 && position.X < Raylib.GetScreenWidth() && position.Y < Raylib.GetScreenHeight()));
+        for (var i = 0; i < Buttons.Length; i++)
+        {
+            var x = XButtons[i];
+            if (over)
+                _unseen[i] += raw.Presses[x] - _rawSeen[i];
+            _rawSeen[i] = raw.Presses[x];
+            if (_unseen[i] <= 0 || raw.Down[x] || _buttonDown[i])
+                continue;
+            for (; _unseen[i] > 0; _unseen[i]--)
+            {
+                _changes.Add(new Change(Key.None, i, true));
+                _changes.Add(new Change(Key.None, i, false));
+            }
+        }
+    }
+
     private void Note(Change change)
     {
         if (change.Button >= 0)
+        {
             _buttonDown[change.Button] = change.Down;
+            if (change.Down)
+                _unseen[change.Button] = Math.Max(0, _unseen[change.Button] - 1);
+        }
         else
+        {
             _keyDown[(int)change.Key] = change.Down;
+        }
+
         _changes.Add(change);
     }
 

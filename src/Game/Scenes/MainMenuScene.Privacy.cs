@@ -23,7 +23,7 @@ public static partial class MainMenuScene
         Section(choices, "Consent Caption", "Ad consent", 20f);
         data.consentText = UiKit.Text(choices, "Consent Text", string.Empty, 20f, UiKit.TopLeft, new Vector2(24f, 54f), new Vector2(512f, 28f), TextAlign.Left, Palette.Muted);
         data.allowButton = UiKit.Button(choices, "Allow Ads Button", "Allow", UiKit.TopLeft, new Vector2(24f, 92f), new Vector2(200f, 50f), data, nameof(PrivacyData.AllowAds));
-        data.withdrawButton = UiKit.Button(choices, "Withdraw Consent Button", "Withdraw", UiKit.TopLeft, new Vector2(236f, 92f), new Vector2(200f, 50f), data, nameof(PrivacyData.WithdrawConsent), color: Palette.PanelLight);
+        data.withdrawButton = UiKit.Button(choices, "Withdraw Consent Button", "Withdraw", UiKit.TopLeft, new Vector2(236f, 92f), new Vector2(200f, 50f), data, nameof(PrivacyData.WithdrawConsent), color: Palette.PanelLight, captionColor: Palette.Text);
 
         Section(choices, "Notice Caption", "Privacy notice", 166f);
         var notice = UiKit.Text(choices, "Notice Text",
@@ -31,12 +31,12 @@ public static partial class MainMenuScene
             + "The house ads use no personal data.",
             17f, UiKit.TopLeft, new Vector2(24f, 198f), new Vector2(512f, 66f), TextAlign.TopLeft, Palette.Muted);
         notice.Wrap = true;
-        UiKit.Button(choices, "Policy Button", "Privacy policy", UiKit.TopLeft, new Vector2(24f, 272f), new Vector2(250f, 48f), reader, nameof(PrivacyReader.ShowPolicy), color: Palette.PanelLight);
-        UiKit.Button(choices, "Terms Button", "Terms of use", UiKit.TopLeft, new Vector2(286f, 272f), new Vector2(250f, 48f), reader, nameof(PrivacyReader.ShowTerms), color: Palette.PanelLight);
+        UiKit.Button(choices, "Policy Button", "Privacy policy", UiKit.TopLeft, new Vector2(24f, 272f), new Vector2(250f, 48f), reader, nameof(PrivacyReader.ShowPolicy), color: Palette.PanelLight, captionColor: Palette.Text);
+        UiKit.Button(choices, "Terms Button", "Terms of use", UiKit.TopLeft, new Vector2(286f, 272f), new Vector2(250f, 48f), reader, nameof(PrivacyReader.ShowTerms), color: Palette.PanelLight, captionColor: Palette.Text);
 
         Section(choices, "Install Id Caption", "Install id (random, made on this computer)", 350f);
         data.installIdText = UiKit.Text(choices, "Install Id Text", string.Empty, 18f, UiKit.TopLeft, new Vector2(24f, 384f), new Vector2(512f, 26f), TextAlign.Left, Palette.Muted);
-        UiKit.Button(choices, "Reset Id Button", "Reset", UiKit.TopLeft, new Vector2(24f, 422f), new Vector2(200f, 50f), data, nameof(PrivacyData.ResetInstallId), color: Palette.PanelLight);
+        UiKit.Button(choices, "Reset Id Button", "Reset", UiKit.TopLeft, new Vector2(24f, 422f), new Vector2(200f, 50f), data, nameof(PrivacyData.ResetInstallId), color: Palette.PanelLight, captionColor: Palette.Text);
 
         var recorded = UiKit.Panel(page, "Privacy Recorded", Right, new Vector2(-40f, 60f), new Vector2(600f, 500f)).GameObject;
         Section(recorded, "Recorded Caption", "What this game recorded (newest first)", 20f);

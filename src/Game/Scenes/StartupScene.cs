@@ -61,8 +61,8 @@ public static class StartupScene
         var body = UiKit.Text(card, "Privacy Body",
             "Wildshot keeps your progress and settings on this computer. It shows ads from its own house ad network "
             + "and records how the game is used (a level passed, a gun bought) in analytics.db in its data folder. "
-            + "Nothing is sent to a server. Read the privacy policy and the terms of use, then accept to play; "
-            + "Privacy & data in the main menu changes your choices later.",
+            + "Nothing is sent to a server. Read the privacy policy and the terms of use, then accept to play. "
+            + "Privacy & data in the menu changes this later.",
             22f, UiKit.Top, new Vector2(0f, 120f), new Vector2(680f, 150f), TextAlign.Top, Palette.Muted);
         body.Wrap = true;
         Link(UiKit.Button(card, "Privacy Policy Button", "Privacy policy", UiKit.Bottom, new Vector2(-170f, -124f), new Vector2(280f, 48f), reader, nameof(PrivacyReader.ShowPolicy), color: Palette.PanelLight));
