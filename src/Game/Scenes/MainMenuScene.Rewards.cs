@@ -22,9 +22,7 @@ public static partial class MainMenuScene
     /// <summary>The run's rewarded ads manager: the first menu makes it, later menus' copies remove themselves.</summary>
     private static void BuildRewardedAds(Scene scene, GameManager manager)
     {
-        var mediation = scene.CreateObject("MediationManager").AddComponent<MediationManager>();
-        mediation.rewardedVideo_Id = "wildshot/rewarded-video";
-        mediation.rewardedInterstitial_Id = "wildshot/rewarded-interstitial";
+        AdsKit.RewardedAds(scene);
 
         var canvas = UiKit.Canvas(scene, "Reward Received Canvas", sortOrder: 9);
         var panel = UiKit.Screen(canvas, "Reward Received Panel").GameObject;
