@@ -38,8 +38,6 @@ public sealed partial class gamePlayManager : Component
     public SceneObject? freeMode;
     public Image? crosskanashan;
 
-    private int _shownAnimalsLeft = int.MinValue;
-
     /// <summary>Sets the level up each time the manager becomes active.</summary>
     protected override void OnEnable()
     {
@@ -69,10 +67,10 @@ public sealed partial class gamePlayManager : Component
 
     protected override void Update()
     {
-        // The label follows the count every frame; the text is only rebuilt when the count changed.
-        if (animalLeftText is null || animalsLeft == _shownAnimalsLeft)
+        // The label follows the count every frame, whoever else wrote to it; a new text is only made when
+        // the label reads otherwise, so a steady frame makes no garbage.
+        if (animalLeftText is null || Reads(animalLeftText.Text, animalsLeft))
             return;
-        _shownAnimalsLeft = animalsLeft;
         animalLeftText.Text = animalsLeft.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -123,6 +121,12 @@ public sealed partial class gamePlayManager : Component
     {
         FPSCamera?.SetActive(true);
         Clock.TimeScale = 1f;
+    }
+
+    private static bool Reads(string text, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        return value.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture) && text.AsSpan().SequenceEqual(digits[..written]);
     }
 
     private void SetReticle(bool on)
