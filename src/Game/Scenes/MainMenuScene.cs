@@ -53,6 +53,7 @@ public static partial class MainMenuScene
         BuildFreeHunt(menu, launcher);
         BuildRewards(menu, logic);
         BuildPrivacy(menu, ReaderPanel.Build(scene, sortOrder: 8));
+        BuildRewardedAds(scene, manager);
 
         var loading = BuildLoadingOverlay(scene);
         levels.loading = loading;

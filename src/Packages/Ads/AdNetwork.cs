@@ -73,6 +73,9 @@ public sealed class AdNetwork
     /// </summary>
     public Action<Uri>? LinkOpener { get; set; }
 
+    /// <summary>The last value given to <see cref="SetiOSAppPauseOnBackground"/>.</summary>
+    public bool PausesAppOnBackground { get; private set; }
+
     /// <summary>The full-screen ad on screen, or null.</summary>
     public FullScreenAd? Showing { get; private set; }
 
@@ -120,6 +123,20 @@ public sealed class AdNetwork
     /// <summary>Loads an app-open ad; the completion gets the ad or the error.</summary>
     public void LoadAppOpen(string unitId, AdLoadRequest request, Action<FullScreenAd?, AdError?> completion) =>
         LoadFullScreen(AdFormat.AppOpen, unitId, request, completion);
+
+    /// <summary>Loads a rewarded video; the completion gets the ad or the error.</summary>
+    public void LoadRewarded(string unitId, AdLoadRequest request, Action<FullScreenAd?, AdError?> completion) =>
+        LoadFullScreen(AdFormat.RewardedVideo, unitId, request, completion);
+
+    /// <summary>Loads a rewarded interstitial; the completion gets the ad or the error.</summary>
+    public void LoadRewardedInterstitial(string unitId, AdLoadRequest request, Action<FullScreenAd?, AdError?> completion) =>
+        LoadFullScreen(AdFormat.RewardedInterstitial, unitId, request, completion);
+
+    /// <summary>
+    /// The phone option that pauses the app while a full-screen ad is up. Kept for the game that sets it; on the
+    /// desktop every full-screen ad holds the game still anyway.
+    /// </summary>
+    public void SetiOSAppPauseOnBackground(bool pause) => PausesAppOnBackground = pause;
 
     /// <summary>Creates a banner; nothing is requested until it is loaded.</summary>
     public BannerAd CreateBanner(string unitId, BannerSize size, BannerPosition position) => new(this, unitId, size, position);
@@ -180,9 +197,17 @@ public sealed class AdNetwork
     internal void Present(FullScreenAd ad, HouseAdCreative creative)
     {
         EnsureViews();
-        var overlay = _fullScreenCanvas!.Scene.CreateObject(ad.Format == AdFormat.AppOpen ? "App Open Ad" : "Interstitial Ad", _fullScreenCanvas.Transform);
-        var view = overlay.AddComponent<FullScreenAdView>();
-        ClickThrough(view.Present(ad, creative, AdNetworkSettings.CloseDelay(_engine.Store)), creative, view);
+        var overlay = _fullScreenCanvas!.Scene.CreateObject(ad.Format + " Ad", _fullScreenCanvas.Transform);
+        if (ad.IsRewarded)
+        {
+            var rewarded = overlay.AddComponent<RewardedAdView>();
+            ClickThrough(rewarded.Present(ad, creative, AdNetworkSettings.RewardLength(_engine.Store)), creative, rewarded.Close);
+        }
+        else
+        {
+            var view = overlay.AddComponent<FullScreenAdView>();
+            ClickThrough(view.Present(ad, creative, AdNetworkSettings.CloseDelay(_engine.Store)), creative, view.Leave);
+        }
         Showing = ad;
         _showingView = overlay;
 
@@ -236,12 +261,12 @@ public sealed class AdNetwork
         }
     }
 
-    private void ClickThrough(UiButton action, HouseAdCreative creative, FullScreenAdView? leaves)
+    private void ClickThrough(UiButton action, HouseAdCreative creative, Action? leave)
     {
         var through = action.GameObject.AddComponent<AdClickThrough>();
         through.network = this;
         through.link = creative.Link;
-        through.leaves = leaves;
+        through.leave = leave;
         action.Bind(through, nameof(AdClickThrough.Follow));
     }
 

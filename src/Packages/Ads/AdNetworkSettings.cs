@@ -32,13 +32,17 @@ public static class AdNetworkSettings
     public const string AppOpenExpirySeconds = "dev.ads.app_open_expiry_s";
 
     /// <summary>
-    /// Real seconds after a full-screen ad was closed in which the next one asked to show gets no fill, as a
-    /// real network caps how often one person sees them. Default 90; 0 turns the cap off.
+    /// Real seconds after a full-screen ad was closed in which the next interstitial or app-open ad asked to
+    /// show gets no fill, as a real network caps how often one person sees them. Rewarded ads, which the player
+    /// asks for, are not capped. Default 90; 0 turns the cap off.
     /// </summary>
     public const string FrequencyCapSecondsKey = "dev.ads.cap_s";
 
     /// <summary>1: every banner stays drawn once loaded, whatever hides the game asks for; a drill for layouts under all three.</summary>
     public const string PinBanners = "dev.ads.pin_banners";
+
+    /// <summary>Real seconds a rewarded ad plays before its reward is earned. Default 15.</summary>
+    public const string RewardSeconds = "dev.ads.reward_s";
 
     public const int DefaultInitDelayMs = 500;
     public const int DefaultFrequencyCapSeconds = 90;
@@ -46,6 +50,7 @@ public static class AdNetworkSettings
     public const int DefaultFillPercent = 100;
     public const int DefaultCloseDelaySeconds = 3;
     public const int DefaultAppOpenExpirySeconds = 4 * 60 * 60;
+    public const int DefaultRewardSeconds = 15;
 
     internal static TimeSpan InitDelay(SettingsStore store) => DevSettings.Milliseconds(store, InitDelayMs, DefaultInitDelayMs);
 
@@ -64,4 +69,6 @@ public static class AdNetworkSettings
     internal static int FrequencyCap(SettingsStore store) => DevSettings.Count(store, FrequencyCapSecondsKey, DefaultFrequencyCapSeconds);
 
     internal static int AppOpenExpiry(SettingsStore store) => DevSettings.Count(store, AppOpenExpirySeconds, DefaultAppOpenExpirySeconds);
+
+    internal static int RewardLength(SettingsStore store) => DevSettings.Count(store, RewardSeconds, DefaultRewardSeconds);
 }
