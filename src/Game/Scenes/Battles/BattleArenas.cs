@@ -13,13 +13,13 @@ public static class BattleArenas
 {
     public const int LevelsPerArena = 5;
 
-    // Hit points a hunter starts a chain with: a few shots of the starter rifle for the packs, many for the toughest.
-    private static readonly Herd Wolf = new(Bestiary.Wolf, 1, 50f);
-    private static readonly Herd Boar = new(Bestiary.Boar, 1, 60f);
-    private static readonly Herd Dog = new(Bestiary.Dog, 1, 40f);
-    private static readonly Herd Bear = new(Bestiary.Bear, 1, 150f);
-    private static readonly Herd Raptor = new(Bestiary.Raptor, 1, 70f);
-    private static readonly Herd Tyrant = new(Bestiary.Tyrant, 1, 300f);
+    // Hit points a hunter starts a chain with: one or two shots of the starter rifle for the packs, many for the toughest.
+    private static readonly Herd Wolf = new(Bestiary.Wolf, 1, 35f);
+    private static readonly Herd Boar = new(Bestiary.Boar, 1, 40f);
+    private static readonly Herd Dog = new(Bestiary.Dog, 1, 30f);
+    private static readonly Herd Bear = new(Bestiary.Bear, 1, 100f);
+    private static readonly Herd Raptor = new(Bestiary.Raptor, 1, 35f);
+    private static readonly Herd Tyrant = new(Bestiary.Tyrant, 1, 250f);
 
     public static readonly BattleArena Woods = Arena("Wolf Woods", 1, Biomes.Forest, 6101, [Wolf, Wolf, Bear]);
 

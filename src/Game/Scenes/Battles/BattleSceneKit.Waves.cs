@@ -5,6 +5,7 @@ using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Packages.Minimap;
 using Wildshot.Packages.Shooter;
+using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -16,6 +17,15 @@ namespace Wildshot.Game.Scenes.Battles;
 public static partial class BattleSceneKit
 {
     private const float GatherSpread = 8f;
+
+    /// <summary>How much farther out than the site's spots the hunters gather, so a wave is seen coming.</summary>
+    private const float GatherBeyond = 30f;
+
+    /// <summary>
+    /// A battle's hunters strike softer than a hunt's lone predator, since a whole pack comes at once; and
+    /// they strike only the player, so a pack's lunges do not thin the pack.
+    /// </summary>
+    private const float StrikeScale = 0.5f;
 
     private static readonly Rgba EnemyMarker = new(232, 72, 56);
 
@@ -53,10 +63,17 @@ public static partial class BattleSceneKit
     private static SceneObject Hunter(BattleBuild battle, wavesystem wave, Herd pack, LevelSite site, int turn)
     {
         var spot = site.HerdSpots[turn % site.HerdSpots.Count];
+        var away = spot - site.Start;
+        away.Y = 0f;
+        if (away.LengthSquared() > 1e-6f)
+            spot += Vector3.Normalize(away) * GatherBeyond;
         var at = Walkable(battle, spot);
         var look = site.Start - at;
         var yaw = MathF.Atan2(-look.X, -look.Z) * (180f / MathF.PI);
         var brain = battle.Placement.Hunter(pack.CreatureKind, at, yaw, wave.Transform);
+        var weapon = brain.GetComponent<NpcWeapon>()!;
+        weapon.Damage *= StrikeScale;
+        weapon.StrikeMask = LayerMask.For(LevelLayers.Player);
         var health = brain.GetComponent<NpcHealth>()!;
         health.MaxHitPoints = pack.HitPoints;
         health.DeathNotification = new OperationBinding(wave, nameof(wavesystem.enemydead));
