@@ -1,11 +1,15 @@
 using System.Globalization;
 using System.Numerics;
+using Wildshot.Game.Ai;
 using Wildshot.Game.Battle;
+using Wildshot.Game.Content.Creatures;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Packages.Minimap;
 using Wildshot.Packages.Shooter;
+using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
+using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -74,11 +78,27 @@ public static partial class BattleSceneKit
         var weapon = brain.GetComponent<NpcWeapon>()!;
         weapon.Damage *= StrikeScale;
         weapon.StrikeMask = LayerMask.For(LevelLayers.Player);
+        if (pack.CreatureKind == Rivals.Hunter)
+            Arm(battle, brain, weapon);
         var health = brain.GetComponent<NpcHealth>()!;
         health.MaxHitPoints = pack.HitPoints;
         health.DeathNotification = new OperationBinding(wave, nameof(wavesystem.enemydead));
         Marker(battle, brain.GameObject, health);
         return brain.GameObject;
+    }
+
+    /// <summary>
+    /// A rival hunter's rifle: its strike is a shot along its line of sight, so it stops well short of the
+    /// player to take it, and it sounds like one far off.
+    /// </summary>
+    private static void Arm(BattleBuild battle, AI brain, NpcWeapon weapon)
+    {
+        brain.GetComponent<NavAgent>()!.StoppingDistance = brain.shootRange * 0.6f;
+        weapon.StrikeClip = battle.RivalShot;
+        weapon.Sound!.MaxDistance = 150f;
+        var rifle = battle.Scene.CreateObject("Rifle", brain.objectWithAnims ?? brain.Transform);
+        rifle.Transform.LocalPosition = new Vector3(0.2f, 1.25f, -0.25f);
+        rifle.AddComponent<MeshRenderer>().Mesh = battle.RivalRifle;
     }
 
     private static void Marker(BattleBuild battle, SceneObject enemy, NpcHealth health)
