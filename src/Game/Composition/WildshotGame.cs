@@ -1,5 +1,7 @@
+using Wildshot.Game.Content.Rewards;
 using Wildshot.Game.Scenes;
 using Wildshot.Game.Shell;
+using Wildshot.Packages.Rewards;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Scenes;
 
@@ -24,10 +26,12 @@ public static class WildshotGame
         return catalogue;
     }
 
-    /// <summary>Prepares a new engine for the game: the process-wide values start fresh.</summary>
+    /// <summary>Prepares a new engine for the game: the process-wide values start fresh and the reward tables are set.</summary>
     public static void Configure(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ProcessWide.Reset();
+        TimedRewards.GetInstance(engine, 0).Configure(RewardTables.Chests);
+        DailyRewards.GetInstance(engine, 0).Configure(RewardTables.DailyCalendar);
     }
 }

@@ -50,6 +50,7 @@ public static partial class MainMenuScene
         manager.coinsText2 = BuildGuns(menu);
         BuildLevelScreens(menu, levels);
         BuildFreeHunt(menu, launcher);
+        BuildRewards(menu, logic);
 
         var loading = BuildLoadingOverlay(scene);
         levels.loading = loading;
