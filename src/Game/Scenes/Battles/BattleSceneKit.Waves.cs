@@ -22,14 +22,19 @@ public static partial class BattleSceneKit
 {
     private const float GatherSpread = 8f;
 
-    /// <summary>How much farther out than the site's spots the hunters gather, so a wave is seen coming.</summary>
-    private const float GatherBeyond = 30f;
+    /// <summary>
+    /// How much farther out than the site's spots the hunters gather, so a wave is seen coming; each spot a
+    /// step farther than the last, so a pack arrives one by one rather than all at once.
+    /// </summary>
+    private const float GatherBeyond = 20f;
+
+    private const float GatherStep = 20f;
 
     /// <summary>
     /// A battle's hunters strike softer than a hunt's lone predator, since a whole pack comes at once; and
     /// they strike only the player, so a pack's lunges do not thin the pack.
     /// </summary>
-    private const float StrikeScale = 0.5f;
+    private const float StrikeScale = 0.4f;
 
     private static readonly Rgba EnemyMarker = new(232, 72, 56);
 
@@ -70,7 +75,7 @@ public static partial class BattleSceneKit
         var away = spot - site.Start;
         away.Y = 0f;
         if (away.LengthSquared() > 1e-6f)
-            spot += Vector3.Normalize(away) * GatherBeyond;
+            spot += Vector3.Normalize(away) * (GatherBeyond + (GatherStep * (turn % site.HerdSpots.Count)));
         var at = Walkable(battle, spot);
         var look = site.Start - at;
         var yaw = MathF.Atan2(-look.X, -look.Z) * (180f / MathF.PI);
