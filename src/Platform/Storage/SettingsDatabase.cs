@@ -92,6 +92,13 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
+    /// <summary>Lets SQLite play back the rollback journal of a change cut short, which a read-only connection may not.</summary>
+    public static void PlayBackJournal(string path)
+    {
+        using var connection = Connect(path, SqliteOpenMode.ReadWrite);
+        Execute(connection, "PRAGMA schema_version");
+    }
+
     /// <summary>True when the exception says the file's contents are damaged or foreign, as opposed to it being unreachable.</summary>
     public static bool IsCorruption(Exception exception) => exception switch
     {

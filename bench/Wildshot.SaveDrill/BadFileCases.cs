@@ -1,0 +1,7 @@
+namespace Wildshot.SaveDrill;
+
+/// <summary>Placeholder replaced below.</summary>
+internal static class BadFileCases
+{
+    public static int Run(string game) => 0;
+}
