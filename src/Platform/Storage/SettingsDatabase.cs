@@ -159,9 +159,9 @@ internal sealed class SettingsDatabase : IDisposable
             Execute(connection, "PRAGMA schema_version");
             return connection;
         }
-        catch (SqliteException failure) when (failure.SqliteErrorCode == raw.SQLITE_CANTOPEN && !File.Exists(path + "-wal"))
+        catch (SqliteException failure) when (failure.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR && new FileInfo(path + "-wal") is not { Exists: true, Length: > 0 })
         {
-            // A folder that cannot be written has no room for the shared-memory index a WAL file is read
+            // A read-only folder or a full disk has no room for the shared-memory index a WAL file is read
             // through; with no journal to replay the main file alone is the whole save, and can be read as it is.
             connection.Dispose();
             return Connect(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
