@@ -2,7 +2,7 @@
 # Save drill: kills the settings store at random moments during bursts of writes, then starts the game in
 # a real window on damaged, locked, read-only, full and shared data folders, and prints a table of each.
 #
-#   bench/save-drill.sh [-k KILLS] [-s]      (-s skips the window cases; KILLS defaults to 500)
+#   bench/save-drill.sh [-k KILLS] [-s]      (-s skips the window cases; KILLS defaults to 500, 0 skips them)
 #
 # Kill trials: a writer process is SIGKILLed 0-100 ms after its first save; the file it leaves must pass
 # PRAGMA integrity_check, open without an error, hold every write the store had acknowledged (WritesSaved)
@@ -32,10 +32,12 @@ drill=bench/Wildshot.SaveDrill/bin/Release/net10.0/Wildshot.SaveDrill.dll
 game=$PWD/src/Desktop/bin/Release/net10.0/Wildshot.dll
 
 status=0
-echo "Kill trials ($kills):"
-dotnet "$drill" kills "$kills" || status=1
-if ((windows)); then
+if ((kills > 0)); then
+    echo "Kill trials ($kills):"
+    dotnet "$drill" kills "$kills" || status=1
     echo
+fi
+if ((windows)); then
     echo "Bad-file cases, each in a 1280x720 window:"
     if [[ -n ${DISPLAY:-} ]]; then
         dotnet "$drill" files "$game" || status=1

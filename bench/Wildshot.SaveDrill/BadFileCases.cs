@@ -86,13 +86,13 @@ internal static class BadFileCases
             run = first.Finish();
         }
 
-        if (unmount)
-            Process.Start("umount", dir).WaitForExit();
         var reached = run.Stdout.Contains("Scene \"MainScene\" is running.", StringComparison.Ordinal) ? "yes"
             : run.Stdout.Contains("Scene \"Startup\" is running.", StringComparison.Ordinal) && !expectProgress ? "first-start screens (fresh save)"
             : "no";
         var aside = Directory.GetFiles(dir, "settings.db*.corrupt-*").Select(f => new FileInfo(f).Name).ToArray();
         var progress = Progress(dir, aside, expectProgress);
+        if (unmount)
+            Process.Start("umount", dir)!.WaitForExit();
         var message = secondSays ?? (run.Stderr.Length > 0 ? Short(run.Stderr) : "—");
         return [name, reached, progress, aside.Length == 0 ? "—" : string.Join(", ", aside), LongestFrame(stats), message];
     }
@@ -106,7 +106,7 @@ internal static class BadFileCases
         if (asideCoins == Coins)
             return "set aside";
         if (aside.Length > 0)
-            return "set aside (unreadable)";
+            return "set aside";
         return expected ? "no" : "nothing to keep";
     }
 
