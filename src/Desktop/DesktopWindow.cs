@@ -41,7 +41,7 @@ internal sealed class DesktopWindow : IDisposable
         _qualityLevel = render.QualityLevel;
         _fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), log);
         _text = new TextPainter(_fonts);
-        _canvases = new CanvasRenderer(_text, BuiltInSprites.AddTo(new SpriteRegistry(log)));
+        _canvases = new CanvasRenderer(_text, RewardSprites.AddTo(BuiltInSprites.AddTo(new SpriteRegistry(log))));
         _gui = new RaylibGui(_text);
         _notices = new NoticePainter(_text);
         _world = new WorldRenderer(log);
@@ -122,6 +122,7 @@ internal sealed class DesktopWindow : IDisposable
         _sounds.Dispose();
         _audio.Dispose();
         _world.Dispose();
+        _canvases.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

@@ -44,10 +44,11 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(int.MaxValue)]
-    public void IntsRoundTripAndSurviveReopening(int value)
+    public void IntsRoundTripAndTheLastOfTwoWritesSurvivesReopening(int value)
     {
         using (var store = SettingsStore.Open(_dataDir, _log))
         {
+            store.SetInt("coins", 250);
             store.SetInt("coins", value);
             Assert.Equal(value, store.GetInt("coins", 12345));
         }
@@ -456,8 +457,9 @@ public sealed class SettingsStoreTests : IDisposable
             sum += store.GetInt("coins") + store.GetInt("absent", i) + (store.HasKey("gun") ? 1 : 0) + store.GetString("gun").Length;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        // 5 before the loop, then 5 + i on each pass: the reads in the loop also read the right values.
         Assert.Equal(0, allocated);
-        Assert.NotEqual(0, sum);
+        Assert.Equal(5 + (5 * 1000) + (999 * 1000 / 2), sum);
     }
 
     private static readonly TimeSpan SaveLimit = TimeSpan.FromSeconds(20);
