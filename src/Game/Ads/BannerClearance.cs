@@ -8,7 +8,8 @@ namespace Wildshot.Game.Ads;
 /// Keeps a HUD or menu piece out from under the ad banners: while a banner that would cover the piece at its
 /// own place is drawn, the piece steps aside along <see cref="escape"/> just far enough, and goes back when
 /// the banner goes. With <see cref="squeeze"/>, a piece stepping right keeps its right edge and narrows, so a
-/// wide line stays on the screen.
+/// wide line stays on the screen. A piece that <see cref="follows"/> another steps at least as far as that one,
+/// so what stands below a piece that stepped down is not run over.
 /// </summary>
 public sealed class BannerClearance : Component
 {
@@ -21,6 +22,9 @@ public sealed class BannerClearance : Component
     public Vector2 escape = new(0f, 1f);
 
     public bool squeeze;
+
+    /// <summary>A piece stepping the same way, built (and so updated) before this one.</summary>
+    public BannerClearance? follows;
 
     private Vector2 _homeOffset;
     private Vector2 _homeSize;
@@ -54,6 +58,8 @@ public sealed class BannerClearance : Component
             shift = MathF.Max(shift, Needed(home, ads.adsBigBanner?.RectIn(canvas)));
         }
 
+        if (follows is not null)
+            shift = MathF.Max(shift, follows.Shift);
         _shift = shift;
         if (shift <= 0f)
             return;
