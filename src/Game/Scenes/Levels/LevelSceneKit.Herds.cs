@@ -27,7 +27,7 @@ public static partial class LevelSceneKit
     private const float RoamNear = 6f;
     private const float RoamFar = 18f;
 
-    private static SceneObject BuildGroup(LevelBuild level, string name, IReadOnlyList<Herd> herds, LevelSite site, bool countsKills)
+    private static SceneObject BuildGroup(LevelBuild level, string name, IReadOnlyList<Herd> herds, LevelSite site, bool countsKills, float wariness)
     {
         var scene = level.Scene;
         var group = scene.CreateObject(name, active: false);
@@ -38,12 +38,14 @@ public static partial class LevelSceneKit
             var herd = herds[h];
             var kit = level.Kit(herd.CreatureKind);
             var spot = site.HerdSpots[h];
+            var mates = new List<Wariness>(herd.Count);
             for (var i = 0; i < herd.Count; i++)
             {
                 var at = Walkable(level, spot, 0f, StandSpread);
                 var yaw = level.Random.NextSingle() * 360f;
                 var animal = CreatureBuilder.Spawn(scene, kit, at, yaw, group.Transform);
                 Roam(level, animal, kit, spot, goals);
+                mates.Add(Wary(level, animal, kit, mates, wariness));
                 Health(level, animal, herd, countsKills);
                 release.animals.Add(animal);
             }
@@ -71,6 +73,25 @@ public static partial class LevelSceneKit
             goal.Transform.Position = Walkable(level, spot, RoamNear, RoamFar);
             walk.goal.Add(goal.Transform);
         }
+    }
+
+    private static Wariness Wary(LevelBuild level, SceneObject animal, CreatureKit kit, List<Wariness> herd, float wariness)
+    {
+        var species = kit.CreatureKind;
+        var wary = animal.AddComponent<Wariness>();
+        wary.senses = species.Senses;
+        wary.wariness = wariness;
+        wary.eyeHeight = species.EyeHeight;
+        wary.walkSpeed = species.WalkSpeed;
+        wary.runSpeed = species.RunSpeed;
+        wary.sightMask = LayerMask.For(LevelLayers.Ground);
+        wary.player = level.Rig.Body;
+        wary.armory = level.Rig.Armory;
+        wary.walk = animal.GetComponent<MoveTo>();
+        wary.agent = animal.GetComponent<NavAgent>();
+        wary.clips = animal.GetComponent<ClipPlayer>();
+        wary.herd = herd;
+        return wary;
     }
 
     /// <summary>
