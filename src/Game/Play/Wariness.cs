@@ -124,6 +124,7 @@ public sealed class Wariness : Component, INpcHealthListener
     {
         if (State == WaryState.Fleeing || !IsActiveAndEnabled)
             return;
+        _lastSensed = Clock.Time;
         Notice(source, startled: true);
     }
 
