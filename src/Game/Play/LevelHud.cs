@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
@@ -15,6 +16,9 @@ public sealed class LevelHud : Component
     /// <summary>Real seconds the hit marker takes to fade after a hit.</summary>
     public const float HitMarkerSeconds = 0.35f;
 
+    /// <summary>The damage arc's sprites, one per eighth of a turn clockwise from straight ahead.</summary>
+    public static readonly string[] DamageSprites = ["damage.0", "damage.1", "damage.2", "damage.3", "damage.4", "damage.5", "damage.6", "damage.7"];
+
     public PlayerArmory? armory;
     public PlayerController? controller;
     public Label? ammoText;
@@ -23,6 +27,9 @@ public sealed class LevelHud : Component
     public UiElement? sights;
     public UiElement? hitMarker;
     public Image? damageFlash;
+
+    /// <summary>An arc round the sights on the side the last blow came from, fading with the red flash.</summary>
+    public Image? damageDirection;
     public UiSlider? zoomSlider;
 
     private GunState? _shownGun;
@@ -55,7 +62,33 @@ public sealed class LevelHud : Component
                 healthBar.FillAmount = controller.MaxHitPoints > 0f ? controller.HitPoints / controller.MaxHitPoints : 0f;
             if (damageFlash is not null)
                 damageFlash.Opacity = controller.DamageFlash;
+            ShowDamageDirection(controller);
         }
+    }
+
+    private void ShowDamageDirection(PlayerController player)
+    {
+        if (damageDirection is null)
+            return;
+        if (player.LastDamageFrom is not { } from || player.DamageFlash <= 0f)
+        {
+            damageDirection.Opacity = 0f;
+            return;
+        }
+
+        damageDirection.Opacity = player.DamageFlash;
+        damageDirection.Sprite = DamageSprites[Octant(player.Transform, from)];
+    }
+
+    /// <summary>Which eighth of a turn, clockwise from the way <paramref name="player"/> faces, <paramref name="from"/> lies in.</summary>
+    public static int Octant(Transform player, Vector3 from)
+    {
+        var to = from - player.Position;
+        var forward = player.Forward;
+        var right = player.Right;
+        var angle = MathF.Atan2(Vector3.Dot(to, right), Vector3.Dot(to, forward));
+        var eighth = (int)MathF.Round(angle / (MathF.PI / 4f));
+        return ((eighth % 8) + 8) % 8;
     }
 
     private void ShowAmmo(GunState? gun)

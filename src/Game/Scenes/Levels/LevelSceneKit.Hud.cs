@@ -32,6 +32,9 @@ public static partial class LevelSceneKit
         var flash = UiKit.Backdrop(canvas, "Damage Flash", Palette.Danger.WithAlpha(110));
         flash.BlocksPointer = false;
         hud.damageFlash = flash;
+        var direction = UiKit.Picture(canvas, "Damage Direction", LevelHud.DamageSprites[0], UiKit.Center, Vector2.Zero, new Vector2(320f, 320f), Palette.Danger.Tint(1.2f));
+        direction.BlocksPointer = false;
+        hud.damageDirection = direction;
 
         var aim = UiKit.Screen(canvas, "Aim");
         hud.sights = aim;

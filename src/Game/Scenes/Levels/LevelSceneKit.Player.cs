@@ -50,6 +50,8 @@ public static partial class LevelSceneKit
         sound.Clip = ShotSounds.Shot(level.Plan.Seed);
         sound.Volume = 0.8f;
         manager.soundFire = sound;
+        rig.Controller.HurtSound = sound;
+        rig.Controller.HurtClip = ShotSounds.Hurt(level.Plan.Seed);
         return rig;
     }
 
