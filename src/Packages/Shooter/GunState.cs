@@ -63,6 +63,12 @@ public sealed partial class GunState : Component
     /// <summary>Scaled time a shot last struck a living NPC: the hit marker shows for a moment after it.</summary>
     public float LastHitTime { get; private set; } = float.NegativeInfinity;
 
+    /// <summary>The part of the body the last hit struck, when it met one.</summary>
+    public HitZone? LastHitZone { get; private set; }
+
+    /// <summary>How far the last hit flew, in units.</summary>
+    public float LastHitDistance { get; private set; }
+
     /// <summary>The game's extension of the fire step; see <see cref="IGunFireHook"/>.</summary>
     public IGunFireHook? FireHook { get; set; }
 

@@ -237,6 +237,8 @@ public static class Bestiary
         CapsuleHeight = 28f,
         Voice = new Voice(VoiceKind.Roar, 40f, 1f, 3.5f),
         Senses = new Senses(90f, 90f, 30f, 250f, 2f, 15f, 12f),
+        // One bullet fells nothing this size: its head takes most, but every shot only wears it down.
+        Zones = new VitalZones(2f, 1.5f, 1f, 0.6f, Kills: false),
     };
 
     public static readonly IReadOnlyList<CreatureKind> All = [Deer, Boar, Rabbit, Fox, Wolf, Bear, Dog, Raptor, Tyrant, LongNeck, Monster];

@@ -34,4 +34,6 @@ public sealed record CreatureKind
 
     /// <summary>How the creature notices a hunter while it roams a herd; a brain's perception is its own.</summary>
     public Senses Senses { get; init; } = Senses.Grazer;
+
+    public VitalZones Zones { get; init; } = VitalZones.Standard;
 }

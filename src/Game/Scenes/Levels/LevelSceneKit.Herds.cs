@@ -19,7 +19,7 @@ public static partial class LevelSceneKit
     public const int GoalsPerAnimal = 3;
 
     /// <summary>The child of an animal that carries its body's collider.</summary>
-    public const string HitBoxName = "hit box";
+    public const string HitBoxName = BodyZones.BodyName;
 
     /// <summary>How far from its herd's spot an animal may stand and roam to.</summary>
     private const float StandSpread = 4f;
@@ -46,7 +46,7 @@ public static partial class LevelSceneKit
                 var animal = CreatureBuilder.Spawn(scene, kit, at, yaw, group.Transform);
                 Roam(level, animal, kit, spot, goals);
                 mates.Add(Wary(level, animal, kit, mates, wariness));
-                Health(level, animal, herd, countsKills);
+                Health(level, animal, kit, herd, countsKills);
                 release.animals.Add(animal);
             }
         }
@@ -95,28 +95,12 @@ public static partial class LevelSceneKit
     }
 
     /// <summary>
-    /// Its hit points and its body, a box round torso and head (a standing capsule for an upright giant) on a
-    /// child at the body's middle: the object a kill-cam flies at, so even the giant's is reached.
+    /// Its hit points and its body's zones, the body's own on a child at its middle: the object a kill-cam
+    /// flies at, so even the giant's is reached.
     /// </summary>
-    private static void Health(LevelBuild level, SceneObject animal, Herd herd, bool countsKills)
+    private static void Health(LevelBuild level, SceneObject animal, CreatureKit kit, Herd herd, bool countsKills)
     {
-        var species = herd.CreatureKind;
-        var shape = species.Shape;
-        var body = level.Scene.CreateObject(HitBoxName, animal.Transform);
-        body.Layer = LevelLayers.Animal;
-        if (shape.Plan == BodyPlan.Upright)
-        {
-            body.Transform.LocalPosition = new Vector3(0f, species.CapsuleHeight / 2f, 0f);
-            var capsule = body.AddComponent<CapsuleCollider>();
-            capsule.Radius = species.CapsuleRadius;
-            capsule.Height = species.CapsuleHeight;
-        }
-        else
-        {
-            body.Transform.LocalPosition = new Vector3(0f, species.CapsuleHeight / 2f, -shape.HeadLength / 2f);
-            body.AddComponent<BoxCollider>().Size = new Vector3(MathF.Max(shape.TorsoWidth, species.CapsuleRadius), species.CapsuleHeight, shape.TorsoLength + shape.HeadLength);
-        }
-
+        var zones = BodyZones.AddTo(level.Scene, animal, kit, LevelLayers.Animal);
         var health = animal.AddComponent<NpcHealth>();
         health.MaxHitPoints = herd.HitPoints;
         health.DeadBodyLayer = LevelLayers.DeadBody;
@@ -128,7 +112,7 @@ public static partial class LevelSceneKit
         death.walk = animal.GetComponent<MoveTo>();
         var mark = animal.AddComponent<KillCamMark>();
         mark.health = health;
-        mark.body = body;
+        mark.zones = zones;
         mark.armory = level.Rig.Armory;
         mark.aliveLayer = LevelLayers.Animal;
     }
