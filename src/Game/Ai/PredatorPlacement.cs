@@ -6,7 +6,6 @@ using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Animation;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Navigation;
-using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Ai;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Wildshot.Game.Content.Creatures;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
@@ -26,6 +27,9 @@ public sealed class LevelHud : Component
     public FillImage? healthBar;
     public UiElement? sights;
     public UiElement? hitMarker;
+
+    /// <summary>Names the part of the body the last hit struck, under the marker, fading with it.</summary>
+    public Label? hitZone;
     public Image? damageFlash;
 
     /// <summary>An arc round the sights on the side the last blow came from, fading with the red flash.</summary>
@@ -117,10 +121,24 @@ public sealed class LevelHud : Component
         {
             _lastHit = gun.LastHitTime;
             _markerLeft = HitMarkerSeconds;
+            if (hitZone is not null)
+                hitZone.Text = ZoneCaption(gun.LastHitZone?.ZoneName);
         }
 
         // Real time, so the mark fades on a frozen screen too and is gone when the bullet camera hands back.
         _markerLeft = MathF.Max(0f, _markerLeft - Clock.UnscaledDeltaTime);
         hitMarker.Opacity = _markerLeft / HitMarkerSeconds;
+        if (hitZone is not null)
+            hitZone.Opacity = MathF.Min(1f, 2f * hitMarker.Opacity);
     }
+
+    /// <summary>What the HUD calls a part of the body.</summary>
+    public static string ZoneCaption(string? zone) => zone switch
+    {
+        VitalZones.HeadName => "HEAD SHOT",
+        VitalZones.HeartName => "HEART SHOT",
+        VitalZones.LegsName => "LEG HIT",
+        VitalZones.BodyName => "BODY HIT",
+        _ => string.Empty,
+    };
 }

@@ -44,6 +44,7 @@ public static partial class LevelSceneKit
         reticle.BlocksPointer = false;
         var marker = UiKit.Picture(aim.GameObject, "Hit Marker", "hitmarker", UiKit.Center, Vector2.Zero, new Vector2(30f, 30f), Palette.Danger.Tint(1.2f));
         hud.hitMarker = marker;
+        hud.hitZone = UiKit.Text(aim.GameObject, "Hit Zone", string.Empty, 20f, UiKit.Center, new Vector2(0f, 46f), new Vector2(240f, 28f), color: Palette.Danger.Tint(1.3f), bold: true);
         manager.crosshair = crosshair.GameObject;
         manager.hitmarker = marker.GameObject;
         manager.crosskanashan = reticle;
@@ -60,7 +61,9 @@ public static partial class LevelSceneKit
         var controls = UiKit.Group(canvas, "Controls", UiKit.Bottom, new Vector2(0f, -12f), new Vector2(1240f, 24f)).GameObject;
         UiKit.Text(controls, "Controls Text", ControlsHint, 15f, UiKit.Center, Vector2.Zero, new Vector2(1240f, 24f), color: Palette.Muted);
 
-        return new HudParts(canvas, aim.GameObject, controls, LevelTitle(level));
+        var log = canvas.AddComponent<HuntingLog>();
+        log.armory = rig.Armory;
+        return new HudParts(canvas, aim.GameObject, controls, LevelTitle(level), log);
     }
 
     /// <summary>The animals still to kill, top middle; in free mode, a plain title instead.</summary>
