@@ -36,15 +36,19 @@ public sealed partial class GunState
         var direction = aim.Forward;
         var shooter = Armory?.Body?.Transform;
         Vector3 end;
+        var landed = false;
+        var struck = false;
         if (ShotRay.Nearest(Engine.Physics, origin, direction, _stats.Range, ShotMask, shooter, _hits, out var hit))
         {
             end = hit.Point;
+            landed = true;
             if (Hierarchy.FindInParents<NpcHealth>(hit.Transform) is { } health)
             {
                 var zone = hit.Transform.GameObject.GetComponent<HitZone>();
                 var damage = zone?.DamageFor(_stats.Damage, health.HitPoints) ?? _stats.Damage;
                 if (health.ApplyDamage(damage, fromPlayer: true, hit.Point, zone: zone))
                 {
+                    struck = true;
                     LastHitTime = now;
                     LastHitZone = zone;
                     LastHitDistance = hit.Distance;
@@ -58,7 +62,11 @@ public sealed partial class GunState
 
         // Effects only for a weapon in view: a hook may have switched its camera, and with it the weapon, off.
         if (IsActiveAndEnabled)
+        {
             ShowEffects(end);
+            if (landed)
+                Puff?.Show(end, struck ? HitTint : DustTint, struck ? HitClip : null);
+        }
         if (AmmoInClip <= 0)
             StartReload();
     }

@@ -26,6 +26,7 @@ public static partial class LevelSceneKit
         view.BlocksPointer = false;
 
         var reload = ShotSounds.Reload(level.Plan.Seed);
+        var impact = ShotSounds.Impact(level.Plan.Seed);
         var guns = GunTable.All.Select(gun => new GunSetup(gun.Name, Stats(gun)) { Model = GunModels.Build(gun.Model), ReloadClip = reload }).ToList();
         var rig = PlayerRigBuilder.Build(scene, site.Start, new PlayerRigSetup(guns)
         {
@@ -33,11 +34,12 @@ public static partial class LevelSceneKit
             PlayerLayer = LevelLayers.Player,
             LeanLayer = LevelLayers.Player,
             ScopeCanvas = scope,
+            HitClip = impact,
         });
         rig.Player.Transform.EulerAngles = new Vector3(0f, site.YawDegrees, 0f);
         rig.Controller.DeathNotification = new OperationBinding(manager, nameof(gamePlayManager.levelFailed));
 
-        var hook = new KillCamFireHook(KillCamTemplate.Create());
+        var hook = new KillCamFireHook(KillCamTemplate.Create(impact));
         foreach (var gun in rig.Guns)
         {
             gun.FireHook = hook;
