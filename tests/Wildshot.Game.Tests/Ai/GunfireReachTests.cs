@@ -23,7 +23,7 @@ public class GunfireReachTests
         });
         var wolf = world.Brain("wolf npc");
         world.Seconds(2f);
-        world.Fire();
+        world.Click();
         world.Seconds(6f);
 
         var now = Vector3.Distance(wolf.Transform.Position, world.Rig.Player.Transform.Position);

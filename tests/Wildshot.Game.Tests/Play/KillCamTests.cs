@@ -38,9 +38,8 @@ public class KillCamTests
         var killCam = Assert.IsType<checkBulletTrigger>(checkBulletTrigger._instance);
         Assert.Same(world.KillCam, killCam.GameObject);
         Assert.Same(world.Target, killCam.dino);
-        var lines = world.Host.Log.Lines.Select(l => l.Text).ToList();
-        Assert.True(lines.IndexOf("Did Hit") < lines.IndexOf("huhu"));
-        Assert.True(lines.IndexOf("huhu") < lines.IndexOf("Target Body"));
+        // Each line once, in this order: a missing line fails as surely as a swapped one.
+        Assert.Equal(["Did Hit", "huhu", "Target Body"], world.Host.Log.Lines.Select(l => l.Text).Where(t => t is "Did Hit" or "huhu" or "Target Body"));
     }
 
     [Fact]
@@ -66,22 +65,28 @@ public class KillCamTests
         Assert.Equal(0f, world.Host.Clock.TimeScale);
 
         Assert.True(world.Host.StepUntil(() => killCam.InImpact, 3f));
-        Assert.InRange(Distance(killCam), checkBulletTrigger.EndDistance - 2f, checkBulletTrigger.EndDistance);
+        Assert.InRange(Distance(killCam), 3f, checkBulletTrigger.EndDistance);
         Assert.Equal(checkBulletTrigger.ImpactTimeScale, world.Host.Clock.TimeScale);
         AssertImpactThenHandBack(world);
     }
 
-    [Fact]
-    public void A_bullet_camera_that_starts_within_five_units_goes_straight_to_the_impact()
+    [Theory]
+    [InlineData(3f, true)]
+    [InlineData(4.9f, true)]
+    [InlineData(5.1f, false)]
+    public void A_bullet_camera_that_starts_within_five_units_goes_straight_to_the_impact_and_one_farther_flies_on(float distance, bool impact)
     {
-        using var world = KillCamWorld.Start(distance: 3f);
+        using var world = KillCamWorld.Start(distance);
         world.Shoot();
         Assert.NotNull(world.KillCam);
         Assert.Equal(0f, world.Host.Clock.TimeScale);
 
         world.Host.Step();
-        Assert.True(checkBulletTrigger._instance!.InImpact);
-        AssertImpactThenHandBack(world);
+        Assert.Equal(impact, checkBulletTrigger._instance!.InImpact);
+        if (impact)
+            AssertImpactThenHandBack(world);
+        else
+            Assert.Equal(0f, world.Host.Clock.TimeScale);
     }
 
     /// <summary>The bullet strikes with its puff early in the beat, the beat holds the view, and then the view hands back.</summary>

@@ -8,6 +8,7 @@ using Wildshot.Platform.Animation;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Scenes;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Play;
 
@@ -43,7 +44,7 @@ public class WarinessTests
     [Fact]
     public void Trees_and_rocks_between_them_hide_the_hunter()
     {
-        using var world = Herd(scene => AiWorld.Box(scene, "thicket", new Vector3(0f, 2f, -10f), new Vector3(8f, 4f, 1.5f)), (0f, -20f, FacingPlayer));
+        using var world = Herd(scene => Colliders.Box(scene, "thicket", new Vector3(0f, 2f, -10f), new Vector3(8f, 4f, 1.5f), isStatic: true), (0f, -20f, FacingPlayer));
         world.Seconds(8f);
         Assert.Equal(WaryState.Calm, Deer(world).State);
     }
@@ -84,7 +85,7 @@ public class WarinessTests
     {
         using var world = Herd((0f, -100f, FacingAway));
         world.Rig.Armory.CurrentWeapon!.SilentShots = silenced;
-        world.Fire();
+        world.Click();
         world.Seconds(Wariness.StartleSeconds + 0.3f);
         Assert.Equal(flees ? WaryState.Fleeing : WaryState.Calm, Deer(world).State);
     }
