@@ -35,6 +35,13 @@ public sealed class LevelHud : Component
     /// <summary>An arc round the sights on the side the last blow came from, fading with the red flash.</summary>
     public Image? damageDirection;
     public UiSlider? zoomSlider;
+    public ScopeBreath? breath;
+
+    /// <summary>Shown through the scope only; its bar is the breath left to hold, red while the hunter gasps.</summary>
+    public UiElement? breathBox;
+    public FillImage? breathGauge;
+    public Rgba breathColor = Rgba.White;
+    public Rgba gaspColor = new(220, 60, 50);
 
     private GunState? _shownGun;
     private int _shownClip = -1;
@@ -58,6 +65,7 @@ public sealed class LevelHud : Component
         ShowHitMarker(gun);
         if (sights is not null)
             sights.Opacity = gun is { IsZoomed: true } ? 0f : 1f;
+        ShowBreath(gun is { IsZoomed: true });
         if (gun is { IsZoomed: true } && zoomSlider is not null && Input.Wheel != 0f)
             zoomSlider.Value += MathF.Sign(Input.Wheel);
         if (controller is not null)
@@ -68,6 +76,16 @@ public sealed class LevelHud : Component
                 damageFlash.Opacity = controller.DamageFlash;
             ShowDamageDirection(controller);
         }
+    }
+
+    private void ShowBreath(bool scoped)
+    {
+        if (breathBox is not null)
+            breathBox.Opacity = scoped ? 1f : 0f;
+        if (breathGauge is null || breath is null)
+            return;
+        breathGauge.FillAmount = breath.Breath;
+        breathGauge.Color = breath.Gasping ? gaspColor : breathColor;
     }
 
     private void ShowDamageDirection(PlayerController player)

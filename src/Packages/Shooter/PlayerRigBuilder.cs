@@ -50,6 +50,10 @@ public static class PlayerRigBuilder
         var weapons = scene.CreateObject(WeaponsName, cameraObject.Transform);
         var armory = weapons.AddComponent<PlayerArmory>();
         armory.StartingWeapon = setup.StartingWeapon;
+        var breath = player.AddComponent<ScopeBreath>();
+        breath.Body = body;
+        breath.Armory = armory;
+        breath.Rig = rig;
         rig.Player = player;
         rig.Weapons = weapons;
 
@@ -80,6 +84,7 @@ public static class PlayerRigBuilder
             Camera = camera,
             Rig = rig,
             Armory = armory,
+            Breath = breath,
             Guns = guns,
         };
     }
