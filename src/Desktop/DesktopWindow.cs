@@ -24,6 +24,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly AudioDevice _audio;
     private readonly SoundPlayer _sounds;
     private readonly RaylibInput _input = new();
+    private readonly RaylibGamepad _gamepad = new();
     private readonly WorldRenderer _world;
     private readonly TextPainter _text;
     private readonly CanvasRenderer _canvases;
@@ -88,6 +89,8 @@ internal sealed class DesktopWindow : IDisposable
     {
         engine.Input.BeginFrame();
         _input.Read(engine.Input);
+        _gamepad.Read(engine.Input.Gamepad);
+        engine.Platform.HasFocus = Raylib.IsWindowFocused();
         engine.Platform.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.ApplyCursor(engine.Input);
         ApplyRender(engine.Platform.Render);

@@ -1,11 +1,12 @@
-using Wildshot.Platform.Input;
+using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Play;
 
 /// <summary>
-/// Holds the mouse for looking while the level is played and lets it go while a panel is up; Esc pauses,
-/// and resumes from the pause panel. The bullet camera's flight is not paused.
+/// Holds the mouse for looking while the level is played and lets it go while a panel is up; the pause key
+/// (Esc) pauses, and resumes from the pause panel; the window losing focus pauses too. The bullet camera's
+/// flight is not paused.
 /// </summary>
 public sealed class LevelCursor : Component
 {
@@ -17,12 +18,20 @@ public sealed class LevelCursor : Component
             return;
         var paused = manager.pausePanal is { ActiveSelf: true };
         var ended = manager.completePanal is { ActiveSelf: true } || manager.failPanal is { ActiveSelf: true };
-        if (Input.WasPressed(Key.Escape) && !ended)
+        var bulletFlying = checkBulletTrigger._instance is { GameObject.IsAlive: true };
+        if (Actions.WasPressed(GameActions.Pause) && !ended)
         {
             if (paused)
                 manager.Resume();
-            else if (checkBulletTrigger._instance is not { GameObject.IsAlive: true })
+            else if (!bulletFlying)
                 manager.Pause();
+            paused = manager.pausePanal is { ActiveSelf: true };
+        }
+
+        // A player who switches away finds the hunt waiting, and their mouse free, when they come back.
+        if (!Platform.HasFocus && !paused && !ended && !bulletFlying)
+        {
+            manager.Pause();
             paused = manager.pausePanal is { ActiveSelf: true };
         }
 

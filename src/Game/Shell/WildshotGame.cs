@@ -28,5 +28,6 @@ public static class WildshotGame
     {
         ArgumentNullException.ThrowIfNull(engine);
         ProcessWide.Reset();
+        engine.Controls.Actions.Register(GameActions.All);
     }
 }

@@ -20,6 +20,9 @@ public sealed class PlatformServices
 
     public bool IsInternetReachable { get; set; }
 
+    /// <summary>True while the game's window is the one the player is using; the host keeps it current.</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>A random id made once per install and kept in the data folder; never a hardware id.</summary>
     public string InstallId { get; set; } = string.Empty;
 

@@ -1,0 +1,17 @@
+namespace Wildshot.Platform.Input;
+
+/// <summary>
+/// Something the player does, with the controls it starts bound to. The descriptor never changes; what it is
+/// bound to now lives in the engine's <see cref="ActionMap"/>. <paramref name="Id"/> names it in the settings.
+/// </summary>
+public sealed record InputAction(string Id, string Label, InputBinding Primary, InputBinding Secondary = default, InputBinding Gamepad = default)
+{
+    public InputBinding Default(BindingSlot slot) => slot switch
+    {
+        BindingSlot.Primary => Primary,
+        BindingSlot.Secondary => Secondary,
+        _ => Gamepad,
+    };
+
+    public override string ToString() => Id;
+}
