@@ -1,3 +1,4 @@
+using Wildshot.Game.Options;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Scenes;
 
@@ -11,6 +12,9 @@ public sealed class MenuScreens : Component
 {
     /// <summary>The screen the play control opens, by mode number (0 free, 1 career, ...).</summary>
     public List<string> huntScreens = new();
+
+    /// <summary>The options screen over the menu; while it is up, Esc is its own.</summary>
+    public OptionsMenu? options;
 
     private readonly List<(SceneObject Screen, string? Back)> _screens = new();
 
@@ -55,7 +59,7 @@ public sealed class MenuScreens : Component
 
     protected override void Update()
     {
-        if (Input.WasPressed(Key.Escape) && !Scenes.IsLoading)
+        if (Input.WasPressed(Key.Escape) && !Scenes.IsLoading && options is not { HoldsInput: true })
             Back();
     }
 }

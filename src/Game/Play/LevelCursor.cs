@@ -1,3 +1,4 @@
+using Wildshot.Game.Options;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 
@@ -12,6 +13,9 @@ public sealed class LevelCursor : Component
 {
     public gamePlayManager? manager;
 
+    /// <summary>The options screen over the pause panel; while it is up, Esc is its own.</summary>
+    public OptionsMenu? options;
+
     protected override void Update()
     {
         if (manager is null)
@@ -19,7 +23,7 @@ public sealed class LevelCursor : Component
         var paused = manager.pausePanal is { ActiveSelf: true };
         var ended = manager.completePanal is { ActiveSelf: true } || manager.failPanal is { ActiveSelf: true };
         var bulletFlying = checkBulletTrigger._instance is { GameObject.IsAlive: true };
-        if (Actions.WasPressed(GameActions.Pause) && !ended)
+        if (Actions.WasPressed(GameActions.Pause) && !ended && options is not { HoldsInput: true })
         {
             if (paused)
                 manager.Resume();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Game.Menus;
+using Wildshot.Game.Options;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Shell;
 using Wildshot.Game.Ui;
@@ -42,7 +43,9 @@ public static partial class MainMenuScene
 
         BuildStand(scene);
         var canvas = UiKit.Canvas(scene, "Menu Canvas");
-        var menu = new Menu(canvas, screens, selector, trigger);
+        var options = OptionsScreen.Build(scene);
+        screens.options = options;
+        var menu = new Menu(canvas, screens, selector, trigger, options);
 
         manager.coinsText = BuildTitle(menu, manager);
         manager.coinsText1 = BuildModes(menu);
@@ -154,6 +157,6 @@ public static partial class MainMenuScene
         fade.BeginOnEnable = true;
     }
 
-    /// <summary>What every page builder needs: the canvas, the screen switcher, the mode selector and the tween event's trigger.</summary>
-    private sealed record Menu(SceneObject Canvas, MenuScreens Screens, mode_Selection Modes, MenuTweenTrigger Trigger);
+    /// <summary>What every page builder needs: the canvas, the screen switcher, the mode selector, the tween event's trigger and the options screen.</summary>
+    private sealed record Menu(SceneObject Canvas, MenuScreens Screens, mode_Selection Modes, MenuTweenTrigger Trigger, OptionsMenu Options);
 }

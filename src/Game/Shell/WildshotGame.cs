@@ -1,3 +1,4 @@
+using Wildshot.Game.Options;
 using Wildshot.Game.Scenes;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Scenes;
@@ -23,11 +24,12 @@ public static class WildshotGame
         return catalogue;
     }
 
-    /// <summary>Prepares a new engine for the game: the process-wide values start fresh.</summary>
+    /// <summary>Prepares a new engine for the game: the process-wide values start fresh, and the player's options are read and applied.</summary>
     public static void Configure(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ProcessWide.Reset();
         engine.Controls.Actions.Register(GameActions.All);
+        PlayerOptions.Load(engine);
     }
 }

@@ -58,7 +58,9 @@ public readonly record struct InputBinding(InputDevice Device, int Code)
         InputDevice.Keyboard => KeyLabel((Key)Code),
         InputDevice.Mouse => (MouseButton)Code + " mouse",
         InputDevice.Wheel => Code > 0 ? "Wheel up" : "Wheel down",
-        InputDevice.Gamepad => "Pad " + PadLabel((GamepadButton)Code),
+        InputDevice.Gamepad => (GamepadButton)Code is >= GamepadButton.DpadUp and <= GamepadButton.DpadRight
+            ? PadLabel((GamepadButton)Code)
+            : "Pad " + PadLabel((GamepadButton)Code),
         _ => "—",
     };
 
