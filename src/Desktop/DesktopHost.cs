@@ -67,7 +67,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs until the end; 0 when all went as asked, 1 when the window could not open or a requested screenshot or frame summary was not saved.</summary>
     public int Run()
     {
-        using (var window = DesktopWindow.Open(_options.WindowMode, _engine.Platform.Render, _log))
+        if (_options.WindowMode is { } mode)
+            _engine.Platform.Render.DisplayMode = mode == WindowMode.Fullscreen ? DisplayMode.Fullscreen : DisplayMode.Windowed;
+        using (var window = DesktopWindow.Open(_engine.Platform.Render, _log))
         {
             if (window is null)
                 return 1;

@@ -11,8 +11,8 @@ public static class OptionTable
     /// <summary>Frame-rate limits offered; 0 is none.</summary>
     public static readonly IReadOnlyList<int> FrameRates = [30, 60, 120, 0];
 
-    /// <summary>Full-screen resolutions offered; 0 by 0 is the monitor's own.</summary>
-    public static readonly IReadOnlyList<(int Width, int Height)> Resolutions = [(0, 0), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
+    /// <summary>Sizes offered for the window, or for full screen; 0 by 0 is 1280×720 in a window and the monitor's own in full screen.</summary>
+    public static readonly IReadOnlyList<(int Width, int Height)> Resolutions = [(0, 0), (960, 540), (1280, 720), (1600, 900), (1920, 1080), (2560, 1440)];
 
     private static readonly string[] HoldOrToggle = ["Hold", "Toggle"];
     private static readonly string[] DisplayModes = ["Windowed", "Full screen", "Borderless"];
@@ -31,7 +31,7 @@ public static class OptionTable
         (e, v) => e.Controls.StickDeadZone = v / 100f, Percent);
 
     public static readonly Option Display = Choice("options.display_mode", "Display", OptionPage.Display, 0, DisplayModes, (e, v) => e.Platform.Render.DisplayMode = (DisplayMode)v);
-    public static readonly Option Resolution = new("options.resolution", "Full-screen resolution", OptionPage.Display, 0, Resolutions.Count - 1, 1, 0,
+    public static readonly Option Resolution = new("options.resolution", "Resolution", OptionPage.Display, 0, Resolutions.Count - 1, 1, 0,
         (e, v) => e.Platform.Render.Resolution = Resolutions[v], v => ResolutionName(Resolutions[v])) { IsChoice = true };
     public static readonly Option FieldOfView = new("options.field_of_view", "Field of view", OptionPage.Display, 60, 100, 1, 90,
         (e, v) => e.Platform.Render.FieldOfView = v, v => v.ToString(CultureInfo.InvariantCulture) + "°");
@@ -53,7 +53,7 @@ public static class OptionTable
     ];
 
     public static string ResolutionName((int Width, int Height) size) => size.Width <= 0
-        ? "Monitor's own"
+        ? "Automatic"
         : size.Width.ToString(CultureInfo.InvariantCulture) + " × " + size.Height.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>0.1× to 10× in tenths, kept as hundredths.</summary>

@@ -18,6 +18,7 @@ public static class WildshotGame
             .Add(SceneTable.DinoIndex, SceneTable.Dino, DinoScene.Build)
             .Add(SceneTable.MixIndex, SceneTable.Mix, MixScene.Build)
             .Add(SceneTable.GiantMonsterIndex, SceneTable.GiantMonster, GiantMonsterScene.Build)
+            .Add(-1, SceneTable.Options, OptionsOnlyScene.Build)
             .Add(-1, SceneTable.BattleMenu, PlaceholderScene.Titled("Battle menu", "Wave fights, single player or versus."));
         for (var i = 0; i < SceneTable.BattleScenes.Count; i++)
             catalogue.Add(-1, SceneTable.BattleScenes[i], PlaceholderScene.Titled($"Battle {i + 1}", "Hold out against the waves."));
