@@ -112,6 +112,7 @@ public sealed class DesktopHost : IDisposable
             try
             {
                 CaptureIfDue();
+                CaptureIfAsked();
             }
             finally
             {
@@ -136,6 +137,35 @@ public sealed class DesktopHost : IDisposable
             _log.Log($"Saved a screenshot to '{path}'.");
         else
             _log.LogError($"Could not save the screenshot to '{path}' ({failure}).");
+    }
+
+    /// <summary>The player's screenshot key: a PNG named by the local date and time into the data folder.</summary>
+    private void CaptureIfAsked()
+    {
+        var platform = _engine.Platform;
+        if (!platform.TakeScreenshotRequest())
+            return;
+        if (platform.DataDirectory is not { } dataDir)
+        {
+            platform.AnswerScreenshot("The screenshot could not be saved: the data folder cannot be written.");
+            return;
+        }
+
+        var name = DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(dataDir, "screenshots", name + ".png");
+        for (var n = 2; File.Exists(path); n++)
+            path = Path.Combine(dataDir, "screenshots", name + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png");
+        var failure = ScreenCapture.TrySave(path);
+        if (failure is null)
+        {
+            _log.Log($"Saved a screenshot to '{path}'.");
+            platform.AnswerScreenshot("Screenshot saved: screenshots/" + Path.GetFileName(path));
+        }
+        else
+        {
+            _log.LogError($"Could not save the screenshot to '{path}' ({failure}).");
+            platform.AnswerScreenshot("The screenshot could not be saved.");
+        }
     }
 
     private void WriteFrameStats()

@@ -1,5 +1,6 @@
 using Wildshot.Game.Options;
 using Wildshot.Game.Scenes;
+using Wildshot.Game.Ui;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Scenes;
 
@@ -32,5 +33,6 @@ public static class WildshotGame
         ProcessWide.Reset();
         engine.Controls.Actions.Register(GameActions.All);
         PlayerOptions.Load(engine);
+        engine.Scenes.KeptScene.CreateObject("Screenshot Key").AddComponent<ScreenshotKey>();
     }
 }
