@@ -35,9 +35,10 @@ public static class OptionTable
         (e, v) => e.Platform.Render.Resolution = Resolutions[v], v => ResolutionName(Resolutions[v])) { IsChoice = true };
     public static readonly Option FieldOfView = new("options.field_of_view", "Field of view", OptionPage.Display, 60, 100, 1, 90,
         (e, v) => e.Platform.Render.FieldOfView = v, v => v.ToString(CultureInfo.InvariantCulture) + "°");
-    public static readonly Option FrameRate = new("options.frame_rate", "Frame-rate limit", OptionPage.Display, 0, FrameRates.Count - 1, 1, 1,
+    // 30 frames a second without vertical sync is the game's own pacing, so it is what a new player has.
+    public static readonly Option FrameRate = new("options.frame_rate", "Frame-rate limit", OptionPage.Display, 0, FrameRates.Count - 1, 1, 0,
         (e, v) => e.Platform.Render.TargetFrameRate = FrameRates[v], v => FrameRates[v] == 0 ? "Unlimited" : FrameRates[v].ToString(CultureInfo.InvariantCulture) + " fps") { IsChoice = true };
-    public static readonly Option VSync = Toggle("options.vsync", "Vertical sync", OptionPage.Display, true, (e, on) => e.Platform.Render.VSync = on);
+    public static readonly Option VSync = Toggle("options.vsync", "Vertical sync", OptionPage.Display, false, (e, on) => e.Platform.Render.VSync = on);
 
     public static readonly Option MasterVolume = Volume("options.master_volume", "Master volume", (e, v) => e.Audio.MasterVolume = v);
     public static readonly Option EffectsVolume = Volume("options.effects_volume", "Effects volume", (e, v) => e.Audio.SetVolume(SoundCategory.Effects, v));
