@@ -4,7 +4,7 @@ using Wildshot.Desktop.CommandLine;
 using Wildshot.Desktop.Diagnostics;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Desktop.Services;
-using Wildshot.Game.Shell;
+using Wildshot.Game.Composition;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Logging;
 using Wildshot.Platform.Scenes;
@@ -28,6 +28,7 @@ public sealed class DesktopHost : IDisposable
     private readonly NetworkWatch _network = new();
     private readonly Engine _engine;
     private readonly FrameTimeRecorder? _frameTimes;
+    private readonly SaveNotice _saveNotice = new();
     private bool _screenshotPending;
     private bool _screenshotFailed;
     private bool _frameStatsFailed;
@@ -40,7 +41,8 @@ public sealed class DesktopHost : IDisposable
     private double _previousFrame = -1;
 
     /// <param name="catalogue">The scenes to run; <see cref="LaunchOptions.SceneName"/>, when given, must be one of them.</param>
-    public DesktopHost(LaunchOptions options, SceneCatalogue catalogue)
+    /// <param name="folderLockProblem">Why the data folder's lock could not be taken, or null when this run holds it.</param>
+    public DesktopHost(LaunchOptions options, SceneCatalogue catalogue, string? folderLockProblem = null)
     {
         _options = options;
         _screenshotPending = options.ScreenshotPath is not null;
@@ -48,11 +50,13 @@ public sealed class DesktopHost : IDisposable
         _log.AddSink(new ConsoleLogSink());
         var logPath = Path.Combine(options.DataDir, "logs", "game.log");
         _logFile = FileLogSink.TryOpen(logPath, TimeProvider.System, out var failure);
+        if (_logFile is not null)
+            _log.AddSink(_logFile);
+        _log.Log($"Wildshot starting; data folder '{LogText.WithHomeAsTilde(options.DataDir, Environment.GetEnvironmentVariable("HOME"))}'.");
         if (_logFile is null)
             _log.LogError($"Could not open the log file '{logPath}' ({failure}); log lines go to the console only.");
-        else
-            _log.AddSink(_logFile);
-        _log.Log($"Wildshot starting; data folder '{options.DataDir}'.");
+        if (folderLockProblem is not null)
+            _log.LogError($"Could not lock the data folder against a second game ({folderLockProblem}).");
 
         _store = SettingsStore.Open(options.DataDir, _log);
         _engine = new Engine(catalogue, _store, _log);
@@ -108,7 +112,8 @@ public sealed class DesktopHost : IDisposable
             window.BeginFrame(_engine);
             _engine.Platform.IsInternetReachable = _network.IsAvailable;
             _engine.Frame(DesktopWindow.FrameTime);
-            window.Draw(_engine);
+            _saveNotice.Update(_store.Trouble, _now);
+            window.Draw(_engine, _saveNotice);
             try
             {
                 CaptureIfDue();

@@ -16,7 +16,11 @@ public sealed class gun_selection : Component
     public const float LowOnPriceSeconds = 2f;
 
     /// <summary>Number (from 0) of the gun selected on the gun screen; the player starts a level with it.</summary>
-    public static int gunIndex;
+    public static int gunIndex
+    {
+        get => CarriedValues.Gun;
+        set => CarriedValues.Gun = value;
+    }
 
     public List<SceneObject> guns = new();
 
@@ -97,8 +101,10 @@ public sealed class gun_selection : Component
             return;
         }
 
-        Store.SetInt(StoreKeys.Unlocked(gunIndex), 1);
-        Store.SetInt(StoreKeys.Coins, Store.GetInt(StoreKeys.Coins) - price);
+        Store.BeginChange()
+            .SetInt(StoreKeys.Unlocked(gunIndex), 1)
+            .SetInt(StoreKeys.Coins, Store.GetInt(StoreKeys.Coins) - price)
+            .Commit();
         if (GameManager._instance is { } manager && manager.GameObject.IsAlive)
             manager.updateCurrency();
         SelectGun(gunIndex);

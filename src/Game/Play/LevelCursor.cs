@@ -11,32 +11,32 @@ namespace Wildshot.Game.Play;
 /// </summary>
 public sealed class LevelCursor : Component
 {
-    public gamePlayManager? manager;
+    public IPausablePlay? play;
 
     /// <summary>The options screen over the pause panel; while it is up, Esc is its own.</summary>
     public OptionsMenu? options;
 
     protected override void Update()
     {
-        if (manager is null)
+        if (play is null)
             return;
-        var paused = manager.pausePanal is { ActiveSelf: true };
-        var ended = manager.completePanal is { ActiveSelf: true } || manager.failPanal is { ActiveSelf: true };
+        var paused = play.IsPaused;
+        var ended = play.IsOver;
         var bulletFlying = checkBulletTrigger._instance is { GameObject.IsAlive: true };
         if (Actions.WasPressed(GameActions.Pause) && !ended && options is not { HoldsInput: true })
         {
             if (paused)
-                manager.Resume();
+                play.Resume();
             else if (!bulletFlying)
-                manager.Pause();
-            paused = manager.pausePanal is { ActiveSelf: true };
+                play.Pause();
+            paused = play.IsPaused;
         }
 
         // A player who switches away finds the hunt waiting, and their mouse free, when they come back.
         if (!Platform.HasFocus && !paused && !ended && !bulletFlying)
         {
-            manager.Pause();
-            paused = manager.pausePanal is { ActiveSelf: true };
+            play.Pause();
+            paused = play.IsPaused;
         }
 
         Input.CursorCaptured = !paused && !ended;

@@ -1,5 +1,5 @@
 using System.Globalization;
-using Wildshot.Game.Menus;
+using Wildshot.Game.Shell;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Scenes;
@@ -12,7 +12,7 @@ namespace Wildshot.Game.Play;
 /// count, and brings the completion panel three seconds after the target is reached and the failure panel
 /// three seconds after the player dies. Its transitions (pause, restart, next, home) are in the other half.
 /// </summary>
-public sealed partial class gamePlayManager : Component
+public sealed partial class gamePlayManager : Component, IPausablePlay
 {
     /// <summary>The manager of the level scene that is running.</summary>
     public static gamePlayManager? instance;
@@ -40,12 +40,16 @@ public sealed partial class gamePlayManager : Component
 
     private int _shownAnimalsLeft = int.MinValue;
 
+    public bool IsPaused => pausePanal is { ActiveSelf: true };
+
+    public bool IsOver => completePanal is { ActiveSelf: true } || failPanal is { ActiveSelf: true };
+
     /// <summary>Sets the level up each time the manager becomes active.</summary>
     protected override void OnEnable()
     {
         instance = this;
         Log.Log("Game Begin");
-        var mode = mode_Selection._instance?.mode_Select ?? 0;
+        var mode = CarriedValues.Mode ?? 0;
         if (mode is >= 1 and <= 4 && enemiesToKill.Count == 0)
             Log.LogError($"{Scenes.ActiveSceneName} has no levels for mode {mode}; it plays its free hunt.");
         if (mode is < 1 or > 4 || enemiesToKill.Count == 0)
@@ -54,7 +58,7 @@ public sealed partial class gamePlayManager : Component
             return;
         }
 
-        levelIndex = EntryFor(LevelSelectionHandler.levelIndex);
+        levelIndex = EntryFor(CarriedValues.Level);
         animalsLeft = enemiesToKill[levelIndex];
         if (Player is not null && levelIndex < positions.Count)
         {
@@ -104,7 +108,7 @@ public sealed partial class gamePlayManager : Component
     /// <summary>Bound to the zoom slider: whole values 1 to 7 narrow the chosen gun's scope to 8 down to 2 degrees.</summary>
     public void changeSliderZoom()
     {
-        var gun = gun_selection.gunIndex;
+        var gun = CarriedValues.Gun;
         Log.Log(gun.ToString(CultureInfo.InvariantCulture));
         if (gun < 0 || gun >= snipers.Count)
         {

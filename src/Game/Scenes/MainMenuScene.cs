@@ -1,8 +1,8 @@
 using System.Numerics;
+using Wildshot.Game.Flow;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Options;
 using Wildshot.Game.Scenes.Kit;
-using Wildshot.Game.Shell;
 using Wildshot.Game.Ui;
 using Wildshot.Packages.Tween;
 using Wildshot.Platform.Scenes;
@@ -40,18 +40,20 @@ public static partial class MainMenuScene
         var trigger = logic.AddComponent<MenuTweenTrigger>();
         logic.AddComponent<TimeScaleForMainMenu>();
         logic.AddComponent<FPSDisplay>();
+        var navigator = logic.AddComponent<SceneNavigator>();
 
         BuildStand(scene);
         var canvas = UiKit.Canvas(scene, "Menu Canvas");
         var options = OptionsScreen.Build(scene);
         screens.options = options;
-        var menu = new Menu(canvas, screens, selector, trigger, options);
+        var menu = new Menu(canvas, screens, selector, trigger, navigator, options);
 
         manager.coinsText = BuildTitle(menu, manager);
         manager.coinsText1 = BuildModes(menu);
         manager.coinsText2 = BuildGuns(menu);
         BuildLevelScreens(menu, levels);
         BuildFreeHunt(menu, launcher);
+        BuildRewards(menu, logic);
 
         var loading = BuildLoadingOverlay(scene);
         levels.loading = loading;
@@ -157,6 +159,9 @@ public static partial class MainMenuScene
         fade.BeginOnEnable = true;
     }
 
-    /// <summary>What every page builder needs: the canvas, the screen switcher, the mode selector, the tween event's trigger and the options screen.</summary>
-    private sealed record Menu(SceneObject Canvas, MenuScreens Screens, mode_Selection Modes, MenuTweenTrigger Trigger, OptionsMenu Options);
+    /// <summary>
+    /// What every page builder needs: the canvas, the screen switcher, the mode selector, the tween event's
+    /// trigger, the way to the battles and the options screen.
+    /// </summary>
+    private sealed record Menu(SceneObject Canvas, MenuScreens Screens, mode_Selection Modes, MenuTweenTrigger Trigger, SceneNavigator Navigator, OptionsMenu Options);
 }

@@ -1,3 +1,4 @@
+using Wildshot.Game.Composition;
 using Wildshot.Game.Options;
 using Wildshot.Game.Play;
 using Wildshot.Game.Shell;
@@ -21,9 +22,12 @@ namespace Wildshot.Game.Tests.Options;
 public sealed class OptionsTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "wildshot-options-" + Guid.NewGuid().ToString("N"));
+    private readonly List<SettingsStore> _stores = new();
 
     public void Dispose()
     {
+        foreach (var store in _stores)
+            store.Dispose();
         if (Directory.Exists(_dataDir))
             Directory.Delete(_dataDir, recursive: true);
     }
@@ -275,9 +279,14 @@ public sealed class OptionsTests : IDisposable
 
     private static (float NoteSeconds, int _) ScreenshotKey() => (Wildshot.Game.Ui.ScreenshotKey.NoteSeconds, 0);
 
+    /// <summary>The game at its main menu over the test's data folder; the stores opened before are closed first, as a quit would.</summary>
     private HeadlessHost Menu()
     {
-        var host = new HeadlessHost(WildshotGame.CreateCatalogue(), SettingsStore.Open(_dataDir, new DebugLog()));
+        foreach (var open in _stores)
+            open.Dispose();
+        var store = SettingsStore.Open(_dataDir, new DebugLog());
+        _stores.Add(store);
+        var host = new HeadlessHost(WildshotGame.CreateCatalogue(), store);
         WildshotGame.Configure(host.Engine);
         return host.Boot(SceneTable.MainMenuIndex);
     }

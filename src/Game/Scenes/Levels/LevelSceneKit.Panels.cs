@@ -31,7 +31,7 @@ public static partial class LevelSceneKit
         manager.pausePanal = pause;
 
         var (fail, failCard) = Panel(canvas, FailPanelName, "You were killed", "The wild hunted back this time.", 350f);
-        Buttons(failCard, (manager, restart, "Try again"), (manager, home, "Main menu"));
+        Buttons(failCard, manager, (restart, "Try again"), (home, "Main menu"));
         manager.failPanal = fail;
 
         var (complete, completeCard) = Panel(canvas, CompletePanelName, string.Empty, string.Empty, 600f);
@@ -47,15 +47,15 @@ public static partial class LevelSceneKit
         Stars(complete, completeCard);
         Summary(complete, completeCard, bookkeeping);
         if (level.Plan.IsFreeMode)
-            Buttons(completeCard, (manager, restart, "Hunt again"), (manager, home, "Main menu"));
+            Buttons(completeCard, manager, (restart, "Hunt again"), (home, "Main menu"));
         else
-            Buttons(completeCard, (manager, nameof(gamePlayManager.Next), "Next level"), (manager, restart, "Replay"), (manager, home, "Main menu"));
+            Buttons(completeCard, manager, (nameof(gamePlayManager.Next), "Next level"), (restart, "Replay"), (home, "Main menu"));
         manager.completePanal = complete;
         return bookkeeping;
     }
 
     /// <summary>A hidden panel over a dimmed level: the object the manager shows, and its card with a title and a line.</summary>
-    private static (SceneObject Panel, SceneObject Card) Panel(SceneObject canvas, string name, string title, string line, float height)
+    internal static (SceneObject Panel, SceneObject Card) Panel(SceneObject canvas, string name, string title, string line, float height)
     {
         var root = UiKit.Screen(canvas, name, active: false).GameObject;
         var ads = root.AddComponent<show_ads>();
@@ -72,6 +72,10 @@ public static partial class LevelSceneKit
     }
 
     /// <summary>The card's controls stacked from its bottom edge up, the first one in the accent colour.</summary>
+    internal static void Buttons(SceneObject card, Component manager, params (string Operation, string Caption)[] buttons) =>
+        Buttons(card, Array.ConvertAll(buttons, b => (manager, b.Operation, b.Caption)));
+
+    /// <summary>As the other, with each control bound to a component of its own.</summary>
     private static void Buttons(SceneObject card, params (Component Target, string Operation, string Caption)[] buttons)
     {
         for (var i = 0; i < buttons.Length; i++)

@@ -1,0 +1,46 @@
+using Wildshot.Game.Content.Rewards;
+using Wildshot.Game.Options;
+using Wildshot.Game.Scenes;
+using Wildshot.Game.Shell;
+using Wildshot.Game.Ui;
+using Wildshot.Packages.Rewards;
+using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Scenes;
+
+namespace Wildshot.Game.Composition;
+
+/// <summary>The game as the hosts see it: its scene catalogue and its one-time set-up of a new engine.</summary>
+public static class WildshotGame
+{
+    public static SceneCatalogue CreateCatalogue()
+    {
+        var catalogue = new SceneCatalogue()
+            .Add(SceneTable.StartupIndex, SceneTable.Startup, StartupScene.Build)
+            .Add(SceneTable.MainMenuIndex, SceneTable.MainMenu, MainMenuScene.Build)
+            .Add(SceneTable.CareerIndex, SceneTable.Career, CareerScene.Build)
+            .Add(SceneTable.FreeModeIndex, SceneTable.FreeMode, FreeHuntScene.Build)
+            .Add(SceneTable.DinoIndex, SceneTable.Dino, DinoScene.Build)
+            .Add(SceneTable.MixIndex, SceneTable.Mix, MixScene.Build)
+            .Add(SceneTable.GiantMonsterIndex, SceneTable.GiantMonster, GiantMonsterScene.Build)
+            .Add(-1, SceneTable.Options, OptionsOnlyScene.Build)
+            .Add(-1, SceneTable.BattleMenu, BattleMenuScene.Build);
+        for (var i = 0; i < SceneTable.BattleScenes.Count; i++)
+            catalogue.Add(-1, SceneTable.BattleScenes[i], BattleScene.Of(i + 1));
+        return catalogue;
+    }
+
+    /// <summary>
+    /// Prepares a new engine for the game: the process-wide values start fresh, the reward tables are set,
+    /// the player's options are read and applied, and the screenshot key is made for every scene.
+    /// </summary>
+    public static void Configure(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        ProcessWide.Reset();
+        TimedRewards.GetInstance(engine, 0).Configure(RewardTables.Chests);
+        DailyRewards.GetInstance(engine, 0).Configure(RewardTables.DailyCalendar);
+        engine.Controls.Actions.Register(GameActions.All);
+        PlayerOptions.Load(engine);
+        engine.Scenes.KeptScene.CreateObject("Screenshot Key").AddComponent<ScreenshotKey>();
+    }
+}

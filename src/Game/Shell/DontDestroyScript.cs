@@ -1,9 +1,0 @@
-using Wildshot.Platform.Scenes;
-
-namespace Wildshot.Game.Shell;
-
-/// <summary>Keeps its object when scenes are replaced.</summary>
-public sealed class DontDestroyScript : Component
-{
-    protected override void Start() => GameObject.KeepAcrossLoads();
-}
