@@ -76,7 +76,7 @@ public static partial class LevelSceneKit
         Buttons(card, Array.ConvertAll(buttons, b => (manager, b.Operation, b.Caption)));
 
     /// <summary>As the other, with each control bound to a component of its own.</summary>
-    private static void Buttons(SceneObject card, params (Component Target, string Operation, string Caption)[] buttons)
+    internal static void Buttons(SceneObject card, params (Component Target, string Operation, string Caption)[] buttons)
     {
         for (var i = 0; i < buttons.Length; i++)
         {
