@@ -42,7 +42,7 @@ internal sealed class DisplaySwitch
             default:
                 if (width <= 0)
                     (width, height) = (DesktopWindow.StartWidth, DesktopWindow.StartHeight);
-                Raylib.SetWindowSize(Math.Min(width, monitorWidth), Math.Min(height, monitorHeight));
+                Raylib.SetWindowSize(width, height);
                 break;
         }
 
