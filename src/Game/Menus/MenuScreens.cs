@@ -7,7 +7,7 @@ namespace Wildshot.Game.Menus;
 
 /// <summary>
 /// Which screen of the main menu is up: one at a time, each with the screen its back control (and Escape)
-/// returns to. The gun screen's play control leads on to the chosen mode's own screen.
+/// returns to (the pad's B too). The gun screen's play control leads on to the chosen mode's own screen.
 /// </summary>
 public sealed class MenuScreens : Component
 {
@@ -60,7 +60,8 @@ public sealed class MenuScreens : Component
 
     protected override void Update()
     {
-        if (Input.WasPressed(Key.Escape) && !Scenes.IsLoading && options is not { HoldsInput: true })
+        var back = Input.WasPressed(Key.Escape) || Input.Gamepad.WasPressed(GamepadButton.FaceRight);
+        if (back && !Scenes.IsLoading && options is not { HoldsInput: true })
             Back();
     }
 }

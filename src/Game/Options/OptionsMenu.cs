@@ -45,6 +45,7 @@ public sealed partial class OptionsMenu : Component
     public void Open()
     {
         GameObject.SetActive(true);
+        Engine.Ui.Navigator.Suspended = true;
         ShowPage((int)OptionPage.Controls);
     }
 
@@ -52,6 +53,7 @@ public sealed partial class OptionsMenu : Component
     {
         StopCapture();
         GameObject.SetActive(false);
+        Engine.Ui.Navigator.Suspended = false;
         _closedFrame = Clock.FrameCount;
     }
 
@@ -100,6 +102,9 @@ public sealed partial class OptionsMenu : Component
         ShowNote("Every option is back to how a new hunter finds it.");
         Refresh();
     }
+
+    // A scene replaced under the open screen must not leave the menus beneath without their keys.
+    protected override void OnDestroy() => Engine.Ui.Navigator.Suspended = false;
 
     protected override void Update()
     {
