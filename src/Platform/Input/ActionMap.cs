@@ -3,8 +3,8 @@ namespace Wildshot.Platform.Input;
 /// <summary>
 /// What each of the player's actions is bound to now, and the queries the game asks of them. Actions are
 /// registered once with their defaults; an action nobody registered answers through its defaults, so a
-/// piece tested on its own needs no set-up. No control serves two actions: a rebinding that would is refused
-/// and names the action that holds it, and the player may then swap the two.
+/// piece tested on its own needs no set-up. No control serves two actions of one context: a rebinding that
+/// would is refused and names the action that holds it, and the player may then swap the two.
 /// </summary>
 public sealed class ActionMap
 {
@@ -48,7 +48,7 @@ public sealed class ActionMap
         ArgumentNullException.ThrowIfNull(action);
         if (!Fits(slot, binding))
             throw new ArgumentException($"{binding.Label} cannot go in the {slot} slot.", nameof(binding));
-        var holder = Holder(binding, out var heldSlot);
+        var holder = Holder(binding, action.Context, out var heldSlot);
         if (holder is not null && !(holder == action && heldSlot == slot))
             return holder;
         SlotsOf(action)[(int)slot] = binding;
@@ -65,7 +65,7 @@ public sealed class ActionMap
         var holder = TryBind(action, slot, binding);
         if (holder is null)
             return null;
-        Holder(binding, out var heldSlot);
+        Holder(binding, action.Context, out var heldSlot);
         var slots = SlotsOf(action);
         SlotsOf(holder)[(int)heldSlot] = slots[(int)slot];
         slots[(int)slot] = binding;
@@ -73,14 +73,16 @@ public sealed class ActionMap
         return holder;
     }
 
-    /// <summary>The action and slot that hold <paramref name="binding"/>, or null.</summary>
-    public InputAction? Holder(InputBinding binding, out BindingSlot slot)
+    /// <summary>The action of <paramref name="context"/> and its slot that hold <paramref name="binding"/>, or null.</summary>
+    public InputAction? Holder(InputBinding binding, string context, out BindingSlot slot)
     {
         slot = BindingSlot.Primary;
         if (binding.IsNone)
             return null;
         foreach (var action in _actions)
         {
+            if (action.Context != context)
+                continue;
             var slots = _bound[action];
             for (var i = 0; i < SlotCount; i++)
             {

@@ -51,7 +51,7 @@ public class ActionMapTests
     }
 
     [Fact]
-    public void A_control_serves_one_action_a_slot_takes_only_its_own_device_and_reset_brings_the_defaults_back()
+    public void A_control_serves_one_action_of_a_context_a_slot_takes_only_its_own_device_and_reset_brings_the_defaults_back()
     {
         var map = new ActionMap(new InputState());
         map.Register([Fire, Crouch]);
@@ -65,6 +65,10 @@ public class ActionMapTests
         Assert.Same(Fire, map.Swap(Crouch, BindingSlot.Gamepad, InputBinding.Of(GamepadButton.RightTrigger)));
         Assert.Equal(InputBinding.Of(GamepadButton.FaceRight), map.Get(Fire, BindingSlot.Gamepad));
         Assert.Equal("C or Left Ctrl", map.Describe(Crouch));
+
+        var steady = new InputAction("steady", "Hold breath", InputBinding.Of(Key.C)) { Context = "scope" };
+        map.Register([steady]);
+        Assert.Null(map.TryBind(steady, BindingSlot.Secondary, InputBinding.Of(Key.LeftControl)));
 
         var version = map.Version;
         map.ResetToDefaults();
