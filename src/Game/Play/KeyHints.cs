@@ -70,8 +70,16 @@ public sealed class KeyHints : Component
                 text.Append("   ").Append(control).Append(' ').Append(does);
         }
 
-        if (!pad)
-            text.Append("   ").Append(Bound(GameActions.ZoomIn, pad)).Append('/').Append(Bound(GameActions.ZoomOut, pad)).Append(" zoom");
+        if (pad)
+            return text.ToString();
+        var zoomIn = Actions.Get(GameActions.ZoomIn, BindingSlot.Primary);
+        var zoomOut = Actions.Get(GameActions.ZoomOut, BindingSlot.Primary);
+        text.Append("   ");
+        if (zoomIn == InputBinding.WheelUp && zoomOut == InputBinding.WheelDown)
+            text.Append("Wheel");
+        else
+            text.Append(zoomIn.Label).Append('/').Append(zoomOut.Label);
+        text.Append(" zoom");
         return text.ToString();
     }
 
