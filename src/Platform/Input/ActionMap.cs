@@ -74,7 +74,7 @@ public sealed class ActionMap
     }
 
     /// <summary>The action of <paramref name="context"/> and its slot that hold <paramref name="binding"/>, or null.</summary>
-    public InputAction? Holder(InputBinding binding, string context, out BindingSlot slot)
+    private InputAction? Holder(InputBinding binding, string context, out BindingSlot slot)
     {
         slot = BindingSlot.Primary;
         if (binding.IsNone)
