@@ -54,6 +54,7 @@ public static partial class MainMenuScene
         BuildLevelScreens(menu, levels);
         BuildFreeHunt(menu, launcher);
         BuildRewards(menu, logic);
+        BuildRewardedAds(scene, manager);
 
         var loading = BuildLoadingOverlay(scene);
         levels.loading = loading;
