@@ -7,8 +7,7 @@ namespace Wildshot.Game.Ads;
 /// <summary>
 /// Keeps a HUD or menu piece out from under the ad banners: while a banner that would cover the piece at its
 /// own place is drawn, the piece steps aside along <see cref="escape"/> just far enough, and goes back when
-/// the banner goes. With <see cref="squeeze"/>, a piece stepping right keeps its right edge and narrows, so a
-/// wide line stays on the screen. A piece that <see cref="follows"/> another steps at least as far as that one,
+/// the banner goes. A piece that <see cref="follows"/> another steps at least as far as that one,
 /// so what stands below a piece that stepped down is not run over.
 /// </summary>
 public sealed class BannerClearance : Component
@@ -21,13 +20,10 @@ public sealed class BannerClearance : Component
     /// <summary>The way the piece steps: down (0, 1), right (1, 0) or up (0, −1).</summary>
     public Vector2 escape = new(0f, 1f);
 
-    public bool squeeze;
-
     /// <summary>A piece stepping the same way, built (and so updated) before this one.</summary>
     public BannerClearance? follows;
 
     private Vector2 _homeOffset;
-    private Vector2 _homeSize;
     private float _shift;
 
     /// <summary>Canvas units the piece has stepped aside by; 0 when no banner is in its way.</summary>
@@ -39,7 +35,6 @@ public sealed class BannerClearance : Component
         if (piece is null)
             return;
         _homeOffset = piece.Offset;
-        _homeSize = piece.Size;
     }
 
     protected override void Update()
@@ -47,7 +42,6 @@ public sealed class BannerClearance : Component
         if (piece is null)
             return;
         piece.Offset = _homeOffset;
-        piece.Size = _homeSize;
         var canvas = Canvas.RectFor(Platform.ScreenSize);
         var home = piece.RectIn(canvas);
         var shift = 0f;
@@ -63,13 +57,6 @@ public sealed class BannerClearance : Component
         _shift = shift;
         if (shift <= 0f)
             return;
-        if (squeeze && escape.X > 0f)
-        {
-            piece.Size = _homeSize - new Vector2(shift, 0f);
-            piece.Offset = _homeOffset + new Vector2(shift * (1f - piece.Pivot.X), 0f);
-            return;
-        }
-
         piece.Offset = _homeOffset + (escape * shift);
     }
 

@@ -69,5 +69,22 @@ public sealed class ModalGate
         return false;
     }
 
+    /// <summary>True when <paramref name="canvas"/> holds a cover or is let through: the UI on it may be worked.</summary>
+    internal bool Reaches(SceneObject canvas)
+    {
+        if (IsAbove(canvas))
+            return true;
+        foreach (var cover in _covers)
+        {
+            for (var node = cover.Transform.Parent; node is not null; node = node.Parent)
+            {
+                if (node.GameObject == canvas)
+                    return true;
+            }
+        }
+
+        return false;
+    }
+
     internal void BeginFrame() => _heldAtFrameStart = IsUp;
 }

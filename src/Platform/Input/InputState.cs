@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wildshot.Platform.Input;
 
 /// <summary>
-/// Keys, mouse and wheel as of this frame, filled by the host (or a test) before the frame runs. The host
+/// Keys, mouse, wheel and pad as of this frame, filled by the host (or a test) before the frame runs. The host
 /// reports every change it saw since the last frame, in order, through <see cref="SetKey"/> and
 /// <see cref="SetMouseButton"/>; the presses and releases since the last frame are counted, so a press and
 /// release that both fell between two frames (a quick click or tap) still reads as pressed and released in
@@ -29,6 +29,9 @@ public sealed class InputState
 
     public float Wheel { get; set; }
 
+    /// <summary>The first pad plugged in, or one reading as not connected.</summary>
+    public GamepadState Gamepad { get; } = new();
+
     /// <summary>Set by the game while it wants relative mouse look (playing); cleared for menus and panels.</summary>
     public bool CursorCaptured { get; set; }
 
@@ -39,6 +42,7 @@ public sealed class InputState
         Array.Clear(_releases);
         Array.Clear(_mousePresses);
         Array.Clear(_mouseReleases);
+        Gamepad.BeginFrame();
         MouseDelta = Vector2.Zero;
         Wheel = 0f;
     }

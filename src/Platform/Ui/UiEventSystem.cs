@@ -7,14 +7,16 @@ namespace Wildshot.Platform.Ui;
 /// <summary>
 /// Routes the pointer to the UI: the topmost element under the pointer that catches it (highest canvas,
 /// then last in the tree) is hovered; a press and release on the same button clicks it; a press on a
-/// slider drags it until release. Elements beneath a catching element get nothing, and while a cover holds
-/// the game (<see cref="Hosting.ModalGate"/>) only the cover's own elements get the pointer.
+/// slider drags it until release. Elements beneath a catching element get nothing. Without a captured
+/// cursor the <see cref="Navigator"/> works the buttons from the keyboard and the pad as well. While a cover
+/// holds the game (<see cref="Hosting.ModalGate"/>) only the cover's own elements get the pointer and the keys.
 /// </summary>
 public sealed class UiEventSystem
 {
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases;
     private readonly List<Canvas> _sorted = new();
+    private readonly List<Canvas> _reachable = new();
     private UiButton? _hovered;
     private UiElement? _pressed;
 
@@ -23,6 +25,8 @@ public sealed class UiEventSystem
         _engine = engine;
         _canvases = canvases;
     }
+
+    public UiNavigator Navigator { get; } = new();
 
     /// <summary>Canvases that are active, lowest sort order first; the order they are drawn in.</summary>
     public IReadOnlyList<Canvas> DrawOrder
@@ -58,8 +62,12 @@ public sealed class UiEventSystem
         if (_engine.WantsCursorCaptured)
         {
             SetHovered(null);
+            Navigator.Handle(input, Array.Empty<Canvas>(), default);
             return;
         }
+
+        SortCanvases();
+        Navigator.Handle(input, Reachable(), Canvas.RectFor(_engine.Platform.ScreenSize));
 
         var point = PointerInCanvas;
         var target = ElementAt(point);
@@ -91,6 +99,22 @@ public sealed class UiEventSystem
             if (released is UiButton pressedButton && target == pressedButton)
                 pressedButton.Click();
         }
+    }
+
+    /// <summary>The sorted canvases the keyboard and pad may work: all of them, or under a cover only the cover's.</summary>
+    private IReadOnlyList<Canvas> Reachable()
+    {
+        var modal = _engine.Modal;
+        if (!modal.IsHeld)
+            return _sorted;
+        _reachable.Clear();
+        foreach (var canvas in _sorted)
+        {
+            if (modal.Reaches(canvas.GameObject))
+                _reachable.Add(canvas);
+        }
+
+        return _reachable;
     }
 
     /// <summary>Ends the press or drag in progress without a click; returns what was held.</summary>
