@@ -111,7 +111,9 @@ public static class BattleMenuScene
         button.Place(UiKit.Center, new Vector2((index - 2.5f) * CardSpacing, 10f), CardSize);
         button.Color = Palette.Panel;
         button.CornerRadius = 18f;
-        button.Bind(manager, nameof(gamemenumanager.modeSelection), mode).Bind(screens, nameof(MenuScreens.Show), LevelPageName(mode));
+        button.Bind(manager, nameof(gamemenumanager.Single))
+            .Bind(manager, nameof(gamemenumanager.modeSelection), mode)
+            .Bind(screens, nameof(MenuScreens.Show), LevelPageName(mode));
         Art(button.GameObject, card);
         UiKit.Text(button.GameObject, "Mode Title", card.Arena.Title, 24f, UiKit.Top, new Vector2(0f, 162f), new Vector2(186f, 32f), bold: true);
         var blurb = UiKit.Text(button.GameObject, "Mode Blurb", card.Blurb, 16f, UiKit.Top, new Vector2(0f, 198f), new Vector2(176f, 60f), color: Palette.Muted);

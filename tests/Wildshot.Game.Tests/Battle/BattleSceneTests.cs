@@ -212,15 +212,14 @@ public class BattleSceneTests
     }
 
     [Fact]
-    public void Zoom_toggles_the_crosshair()
+    public void The_crosshair_control_toggles_the_crosshair()
     {
         using var host = BattleHost.Enter(mode: 1, level: 1);
-        var manager = host.Manager();
-        var crosshair = manager.crossHairImage!;
+        var crosshair = host.Manager().crossHairImage!;
         Assert.True(crosshair.ActiveSelf);
-        manager.Zoom();
+        Assert.True(host.Press(nameof(gameplaymanager.Zoom)));
         Assert.False(crosshair.ActiveSelf);
-        manager.Zoom();
+        Assert.True(host.Press(nameof(gameplaymanager.Zoom)));
         Assert.True(crosshair.ActiveSelf);
     }
 
