@@ -23,7 +23,7 @@ public static partial class BattleSceneKit
         LevelSceneKit.Buttons(pauseCard, manager, (nameof(gameplaymanager.Resume), "Resume"), (nameof(gameplaymanager.enablePickUp), "Pick-ups on: 50 coins"), (nameof(gameplaymanager.Disable), "Pick-ups off"), (restart, "Restart"), (home, "Battle menu"));
         manager.pausePanel = pause;
 
-        var (win, winCard) = LevelSceneKit.Panel(canvas, WinPanelName, "Battle won", "Every wave is down. The next level is open.", 350f);
+        var (win, winCard) = LevelSceneKit.Panel(canvas, WinPanelName, "Battle won", "Every wave is down.", 350f);
         LevelSceneKit.Buttons(winCard, manager, (nameof(gameplaymanager.Next), "Next battle"), (restart, "Fight again"), (home, "Battle menu"));
         manager.WinImage = win;
 
