@@ -23,7 +23,7 @@ public static partial class LevelSceneKit
     private static HudParts BuildHud(LevelBuild level)
     {
         var manager = level.Manager;
-        var hud = BuildPlayerHud(level.Scene, level.Rig, manager, nameof(gamePlayManager.Pause));
+        var hud = BuildPlayerHud(level.Scene, level.Rig, manager, nameof(gamePlayManager.Pause), ControlsHint);
         manager.crosshair = hud.Crosshair.GameObject;
         manager.hitmarker = hud.HitMarker.GameObject;
         manager.crosskanashan = hud.Reticle;
@@ -37,7 +37,7 @@ public static partial class LevelSceneKit
     /// the gun and its rounds bottom-right, the pause control top-right (bound to <paramref name="pauseOperation"/>
     /// of <paramref name="pauseTarget"/>) and the key hints along the bottom.
     /// </summary>
-    internal static PlayerHud BuildPlayerHud(Scene scene, PlayerRig rig, Component pauseTarget, string pauseOperation)
+    internal static PlayerHud BuildPlayerHud(Scene scene, PlayerRig rig, Component pauseTarget, string pauseOperation, string hints)
     {
         var canvas = UiKit.Canvas(scene, HudName);
         var hud = canvas.AddComponent<LevelHud>();
@@ -65,7 +65,7 @@ public static partial class LevelSceneKit
         UiKit.Text(canvas, "Pause Key", "Esc", 16f, UiKit.TopRight, new Vector2(-44f, 96f), new Vector2(64f, 20f), color: Palette.Muted);
 
         var controls = UiKit.Group(canvas, "Controls", UiKit.Bottom, new Vector2(0f, -12f), new Vector2(1240f, 24f)).GameObject;
-        UiKit.Text(controls, "Controls Text", ControlsHint, 15f, UiKit.Center, Vector2.Zero, new Vector2(1240f, 24f), color: Palette.Muted);
+        UiKit.Text(controls, "Controls Text", hints, 15f, UiKit.Center, Vector2.Zero, new Vector2(1240f, 24f), color: Palette.Muted);
         return new PlayerHud(canvas, hud, aim, crosshair, reticle, marker, controls);
     }
 
