@@ -3,6 +3,7 @@ using Wildshot.Platform.Input;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
 
 namespace Wildshot.Packages.Shooter;
 
@@ -63,6 +64,12 @@ public sealed partial class GunState : Component
     /// <summary>Scaled time a shot last struck a living NPC: the hit marker shows for a moment after it.</summary>
     public float LastHitTime { get; private set; } = float.NegativeInfinity;
 
+    /// <summary>The part of the body the last hit struck, when it met one.</summary>
+    public HitZone? LastHitZone { get; private set; }
+
+    /// <summary>How far the last hit flew, in units.</summary>
+    public float LastHitDistance { get; private set; }
+
     /// <summary>The game's extension of the fire step; see <see cref="IGunFireHook"/>.</summary>
     public IGunFireHook? FireHook { get; set; }
 
@@ -86,6 +93,16 @@ public sealed partial class GunState : Component
 
     /// <summary>A streak from the muzzle to where the shot went: its mesh runs one unit along −Z and is stretched.</summary>
     public MeshRenderer? Tracer { get; set; }
+
+    /// <summary>Shown where a shot lands, while the weapon is in view.</summary>
+    public ImpactPuff? Puff { get; set; }
+
+    /// <summary>The strike of a bullet on a body.</summary>
+    public SoundClip? HitClip { get; set; }
+
+    public Rgba DustTint { get; set; } = new(176, 158, 122);
+
+    public Rgba HitTint { get; set; } = new(120, 36, 30);
 
     public SoundSource? FireSound { get; set; }
 

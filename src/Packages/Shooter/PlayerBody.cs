@@ -91,6 +91,9 @@ public sealed class PlayerBody : Component
     /// <summary>True while the player runs forward with the sprint key held.</summary>
     public bool Sprinting { get; private set; }
 
+    /// <summary>False while the sprint key means something else, such as holding the breath through a scope.</summary>
+    public bool SprintAllowed { get; set; } = true;
+
     /// <summary>Pitch of the view, in degrees, between <see cref="MinPitch"/> and <see cref="MaxPitch"/>.</summary>
     public float Pitch { get; private set; }
 
@@ -188,7 +191,7 @@ public sealed class PlayerBody : Component
             aside = (Input.IsDown(Key.D) ? 1f : 0f) - (Input.IsDown(Key.A) ? 1f : 0f);
         }
 
-        Sprinting = ahead > 0f && !Crouched && !Prone && (Input.IsDown(Key.LeftShift) || Input.IsDown(Key.RightShift));
+        Sprinting = ahead > 0f && !Crouched && !Prone && SprintAllowed && (Input.IsDown(Key.LeftShift) || Input.IsDown(Key.RightShift));
 
         if (mover.IsGrounded)
         {

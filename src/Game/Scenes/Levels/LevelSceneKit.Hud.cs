@@ -29,7 +29,9 @@ public static partial class LevelSceneKit
         manager.crosskanashan = hud.Reticle;
         Counter(level, hud.Canvas);
         manager.zoomSlider = hud.Hud.zoomSlider = ZoomSlider(hud.Canvas, manager);
-        return new HudParts(hud.Canvas, hud.Aim.GameObject, hud.Controls, LevelTitle(level));
+        var log = hud.Canvas.AddComponent<HuntingLog>();
+        log.armory = level.Rig.Armory;
+        return new HudParts(hud.Canvas, hud.Aim.GameObject, hud.Controls, LevelTitle(level), log);
     }
 
     /// <summary>
@@ -47,6 +49,9 @@ public static partial class LevelSceneKit
         var flash = UiKit.Backdrop(canvas, "Damage Flash", Palette.Danger.WithAlpha(110));
         flash.BlocksPointer = false;
         hud.damageFlash = flash;
+        var direction = UiKit.Picture(canvas, "Damage Direction", LevelHud.DamageSprites[0], UiKit.Center, Vector2.Zero, new Vector2(320f, 320f), Palette.Danger.Tint(1.2f));
+        direction.BlocksPointer = false;
+        hud.damageDirection = direction;
 
         var aim = UiKit.Screen(canvas, "Aim");
         hud.sights = aim;
@@ -56,9 +61,11 @@ public static partial class LevelSceneKit
         reticle.BlocksPointer = false;
         var marker = UiKit.Picture(aim.GameObject, "Hit Marker", "hitmarker", UiKit.Center, Vector2.Zero, new Vector2(30f, 30f), Palette.Danger.Tint(1.2f));
         hud.hitMarker = marker;
+        hud.hitZone = UiKit.Text(aim.GameObject, "Hit Zone", string.Empty, 20f, UiKit.Center, new Vector2(0f, 46f), new Vector2(240f, 28f), color: Palette.Danger.Tint(1.3f), bold: true);
 
         Health(canvas, hud);
         Ammo(canvas, hud);
+        Breath(canvas, hud, rig.Breath);
         var pause = UiKit.Button(canvas, "Pause Button", string.Empty, UiKit.TopRight, new Vector2(-28f, 28f), new Vector2(64f, 64f), pauseTarget, pauseOperation, color: Palette.Panel);
         pause.Sprite = "pause";
         pause.SpriteColor = Palette.Accent;
@@ -91,6 +98,18 @@ public static partial class LevelSceneKit
         UiKit.Text(box, "Health Caption", "HEALTH", 16f, UiKit.TopLeft, Vector2.Zero, new Vector2(200f, 20f), TextAlign.Left, Palette.Muted, bold: true);
         hud.healthBar = UiKit.Bar(box, "Health Bar", UiKit.BottomLeft, Vector2.Zero, new Vector2(300f, 18f), Palette.Success, Palette.Shade);
         hud.healthBar.FillAmount = 1f;
+    }
+
+    /// <summary>A short bar below the scope's middle, shown only through the scope: the breath left to hold.</summary>
+    private static void Breath(SceneObject canvas, LevelHud hud, ScopeBreath breath)
+    {
+        var box = UiKit.Group(canvas, "Breath", UiKit.Center, new Vector2(0f, 190f), new Vector2(200f, 40f));
+        UiKit.Text(box.GameObject, "Breath Caption", "HOLD SHIFT TO STEADY", 14f, UiKit.Top, Vector2.Zero, new Vector2(240f, 18f), color: Palette.Muted, bold: true);
+        hud.breathGauge = UiKit.Bar(box.GameObject, "Breath Gauge", UiKit.Bottom, Vector2.Zero, new Vector2(200f, 10f), Palette.Accent, Palette.Shade);
+        hud.breathBox = box;
+        hud.breath = breath;
+        hud.breathColor = Palette.Accent;
+        hud.gaspColor = Palette.Danger;
     }
 
     private static void Ammo(SceneObject canvas, LevelHud hud)

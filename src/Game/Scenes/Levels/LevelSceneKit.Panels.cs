@@ -33,7 +33,7 @@ public static partial class LevelSceneKit
         Buttons(failCard, manager, (restart, "Try again"), (home, "Main menu"));
         manager.failPanal = fail;
 
-        var (complete, completeCard) = Panel(canvas, CompletePanelName, string.Empty, string.Empty, 600f);
+        var (complete, completeCard) = Panel(canvas, CompletePanelName, string.Empty, string.Empty, 660f);
         var bookkeeping = complete.AddComponent<CompletePanal>();
         bookkeeping.controlPanal = hud.Controls;
         bookkeeping.logicCanvas = hud.LevelCanvas;
@@ -44,7 +44,7 @@ public static partial class LevelSceneKit
         bookkeeping.UICanvas = hud.Canvas;
         complete.AddComponent<completePanalAds>();
         Stars(complete, completeCard);
-        Summary(complete, completeCard, bookkeeping);
+        Summary(complete, completeCard, bookkeeping, hud.Log);
         if (level.Plan.IsFreeMode)
             Buttons(completeCard, manager, (restart, "Hunt again"), (home, "Main menu"));
         else
@@ -95,8 +95,8 @@ public static partial class LevelSceneKit
         }
     }
 
-    /// <summary>The level cleared, the coins it paid and the balance, under the stars; the card's own title and line carry the first and the last.</summary>
-    private static void Summary(SceneObject panel, SceneObject card, CompletePanal bookkeeping)
+    /// <summary>The level cleared, the coins it paid, the balance and the hunting record, under the stars; the card's own title and line carry the first and the balance.</summary>
+    private static void Summary(SceneObject panel, SceneObject card, CompletePanal bookkeeping, HuntingLog log)
     {
         var summary = panel.AddComponent<CompletionSummary>();
         summary.bookkeeping = bookkeeping;
@@ -108,5 +108,7 @@ public static partial class LevelSceneKit
         summary.award = UiKit.Text(pill.GameObject, "Award Text", "+0", 32f, Right, new Vector2(-26f, 0f), new Vector2(140f, 46f), TextAlign.Right, Palette.Accent, bold: true);
         summary.balance = card.Transform.Find("Line")!.GameObject.GetComponent<Label>()!;
         summary.balance.Offset = new Vector2(0f, 280f);
+        summary.log = log;
+        summary.record = UiKit.Text(card, "Hunting Record", string.Empty, 18f, UiKit.Top, new Vector2(0f, 318f), new Vector2(480f, 56f), color: Palette.Muted);
     }
 }

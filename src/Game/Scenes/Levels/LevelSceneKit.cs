@@ -18,6 +18,9 @@ public static partial class LevelSceneKit
 {
     public const string ManagerName = "Game Manager";
 
+    /// <summary>The free hunt is for wandering at leisure: its animals are as forgiving as a middling level's.</summary>
+    private const float FreeRoamWariness = 0.7f;
+
     public static void Build(Scene scene, LevelScenePlan plan)
     {
         var terrain = TerrainData.Generate(plan.Biome.Terrain, plan.Seed);
@@ -37,7 +40,7 @@ public static partial class LevelSceneKit
 
         if (plan.IsFreeMode)
         {
-            manager.freeMode = BuildGroup(level, "Free Roam", plan.FreeRoam, sites[0], countsKills: false);
+            manager.freeMode = BuildGroup(level, "Free Roam", plan.FreeRoam, sites[0], countsKills: false, FreeRoamWariness);
         }
         else
         {
@@ -45,7 +48,7 @@ public static partial class LevelSceneKit
             {
                 var levelPlan = plan.Levels[i];
                 var number = (i + 1).ToString(CultureInfo.InvariantCulture);
-                manager.levels.Add(BuildGroup(level, "Level " + number, levelPlan.Herds, sites[i], countsKills: true));
+                manager.levels.Add(BuildGroup(level, "Level " + number, levelPlan.Herds, sites[i], countsKills: true, levelPlan.Wariness));
                 manager.positions.Add(StartPoint(scene, "Start " + number, sites[i]));
                 manager.enemiesToKill.Add(levelPlan.KillTarget);
                 complete.coinsEarned.Add(levelPlan.CoinAward);
