@@ -22,8 +22,6 @@ public static partial class BattleSceneKit
     public const string ManagerName = "Battle Manager";
     public const string BattlefieldName = "Battlefield";
 
-    public const string ControlsHint = "WASD move   Shift sprint   C crouch   Z prone   Q/E lean   Space jump   Right mouse scope   R reload   Walk over a box to take it   Esc pause";
-
     /// <summary>The player stands up to more in a battle than on a hunt: whole packs come at once.</summary>
     public const float PlayerHitPoints = 200f;
 
@@ -45,7 +43,8 @@ public static partial class BattleSceneKit
         rig.Controller.MaxHitPoints = PlayerHitPoints;
         rig.Controller.DeathNotification = new OperationBinding(manager, nameof(gameplaymanager.Fail));
         manager.player = rig.Player;
-        var hud = LevelSceneKit.BuildPlayerHud(scene, rig, manager, nameof(gameplaymanager.Pause), ControlsHint);
+        var hud = LevelSceneKit.BuildPlayerHud(scene, rig, manager, nameof(gameplaymanager.Pause));
+        hud.Hints.showsZoom = false;
         manager.crossHairImage = hud.Crosshair.GameObject;
         CrosshairToggle(hud, manager);
         var battle = new BattleBuild(scene, arena, manager, grid, rig, hud);
@@ -73,7 +72,9 @@ public static partial class BattleSceneKit
         Countdown(battle, battlefield, Chain(battle, battlefield, arena.Battlefield, field));
 
         manager.pickUps = BuildPickUps(battle);
-        managerObject.AddComponent<LevelCursor>().play = manager;
+        var cursor = managerObject.AddComponent<LevelCursor>();
+        cursor.play = manager;
+        cursor.options = battle.Options;
         managerObject.SetActive(true);
     }
 
