@@ -43,6 +43,7 @@ public static partial class LevelSceneKit
     internal static PlayerHud BuildPlayerHud(Scene scene, PlayerRig rig, Component pauseTarget, string pauseOperation)
     {
         var canvas = UiKit.Canvas(scene, HudName);
+        canvas.GetComponent<Canvas>()!.FollowsUiScale = true;
         var hud = canvas.AddComponent<LevelHud>();
         hud.armory = rig.Armory;
         hud.controller = rig.Controller;
@@ -72,7 +73,9 @@ public static partial class LevelSceneKit
         pause.SpriteColor = Palette.Accent;
         var pauseKey = UiKit.Text(canvas, "Pause Key", "Esc", 16f, UiKit.TopRight, new Vector2(-28f, 96f), new Vector2(96f, 20f), color: Palette.Muted);
 
-        var controls = UiKit.Group(canvas, "Controls", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(1200f, 32f)).GameObject;
+        // The hint line spans the screen, so it keeps its size whatever the interface scale: on a canvas of its own.
+        var hintCanvas = UiKit.Canvas(scene, "Key Hints Canvas");
+        var controls = UiKit.Group(hintCanvas, "Controls", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(1200f, 32f)).GameObject;
         var hintPlate = UiKit.Panel(controls, "Controls Plate", UiKit.Center, Vector2.Zero, new Vector2(1200f, 32f), Palette.Night.WithAlpha(190));
         hintPlate.CornerRadius = 16f;
         hintPlate.BlocksPointer = false;
@@ -134,7 +137,8 @@ public static partial class LevelSceneKit
     /// <summary>Whole steps 1 to 7, bound to the manager's zoom step; the wheel moves it while the scope is up.</summary>
     private static UiSlider ZoomSlider(SceneObject canvas, gamePlayManager manager)
     {
-        var box = UiKit.Group(canvas, "Zoom", Right, new Vector2(-40f, 0f), new Vector2(48f, 300f)).GameObject;
+        // Short enough to stand clear of the pause button and the ammo at the largest interface scale.
+        var box = UiKit.Group(canvas, "Zoom", Right, new Vector2(-40f, 0f), new Vector2(48f, 190f)).GameObject;
         UiKit.Text(box, "Zoom Caption", "ZOOM", 16f, UiKit.Top, new Vector2(0f, -26f), new Vector2(80f, 20f), color: Palette.Muted, bold: true);
         var slider = box.Scene.CreateObject("Zoom Slider", box.Transform).AddComponent<UiSlider>();
         slider.Stretch();
@@ -152,6 +156,7 @@ public static partial class LevelSceneKit
     private static SceneObject LevelTitle(LevelBuild level)
     {
         var canvas = UiKit.Canvas(level.Scene, "Level Canvas");
+        canvas.GetComponent<Canvas>()!.FollowsUiScale = true;
         var plan = level.Plan;
         var number = CarriedValues.Level;
         var entry = number >= 1 && number <= plan.Levels.Count ? plan.Levels[number - 1] : plan.Levels.FirstOrDefault();
