@@ -49,6 +49,13 @@ public static partial class LevelSceneKit
         var flash = UiKit.Backdrop(canvas, "Damage Flash", Palette.Danger.WithAlpha(110));
         flash.BlocksPointer = false;
         hud.damageFlash = flash;
+        var deathShade = UiKit.Backdrop(canvas, "Death Shade", Palette.Danger.Tint(0.45f).WithAlpha(200));
+        deathShade.BlocksPointer = false;
+        var fall = canvas.AddComponent<PlayerDeathFall>();
+        fall.controller = rig.Controller;
+        fall.body = rig.Body;
+        fall.rig = rig.Rig;
+        fall.shade = deathShade;
         var direction = UiKit.Picture(canvas, "Damage Direction", LevelHud.DamageSprites[0], UiKit.Center, Vector2.Zero, new Vector2(320f, 320f), Palette.Danger.Tint(1.2f));
         direction.BlocksPointer = false;
         hud.damageDirection = direction;
