@@ -60,6 +60,9 @@ public sealed partial class gamePlayManager : Component, IPausablePlay
 
         levelIndex = EntryFor(CarriedValues.Level);
         animalsLeft = enemiesToKill[levelIndex];
+
+        // At once, not at the first update: the level is drawn once before its first update runs.
+        ShowAnimalsLeft();
         if (Player is not null && levelIndex < positions.Count)
         {
             var start = positions[levelIndex].Transform;
@@ -71,9 +74,11 @@ public sealed partial class gamePlayManager : Component, IPausablePlay
             levels[levelIndex].SetActive(true);
     }
 
-    protected override void Update()
+    // The label follows the count every frame; the text is only rebuilt when the count changed.
+    protected override void Update() => ShowAnimalsLeft();
+
+    private void ShowAnimalsLeft()
     {
-        // The label follows the count every frame; the text is only rebuilt when the count changed.
         if (animalLeftText is null || animalsLeft == _shownAnimalsLeft)
             return;
         _shownAnimalsLeft = animalsLeft;
