@@ -1,9 +1,11 @@
 using System.Globalization;
 using System.Numerics;
+using Wildshot.Game.Ai;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Packages.Shooter;
 using Wildshot.Game.Shell;
+using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -29,6 +31,7 @@ public static partial class LevelSceneKit
         manager.crosskanashan = hud.Reticle;
         Counter(level, hud.Canvas);
         manager.zoomSlider = hud.Hud.zoomSlider = ZoomSlider(hud.Canvas, manager);
+        DogOrders(level, hud);
         var log = hud.Canvas.AddComponent<HuntingLog>();
         log.armory = level.Rig.Armory;
         return new HudParts(hud.Canvas, hud.Aim.GameObject, hud.Controls, LevelTitle(level), log);
@@ -81,6 +84,21 @@ public static partial class LevelSceneKit
         var controls = UiKit.Group(canvas, "Controls", UiKit.Bottom, new Vector2(0f, -12f), new Vector2(1240f, 24f)).GameObject;
         UiKit.Text(controls, "Controls Text", ControlsHint, 15f, UiKit.Center, Vector2.Zero, new Vector2(1240f, 24f), color: Palette.Muted);
         return new PlayerHud(canvas, hud, aim, crosshair, reticle, marker, controls);
+    }
+
+    /// <summary>What the dog was told, under the sights, and the post that marks where it was sent.</summary>
+    private static void DogOrders(LevelBuild level, PlayerHud hud)
+    {
+        var orders = hud.Canvas.AddComponent<DogOrders>();
+        orders.order = UiKit.Text(hud.Canvas, "Dog Order", string.Empty, 22f, UiKit.Center, new Vector2(0f, 110f), new Vector2(320f, 30f), color: Palette.Accent, bold: true);
+        var marker = level.Scene.CreateObject("Dog Marker").AddComponent<MeshRenderer>();
+        marker.Mesh = new MeshBuilder()
+            .WithColor(Palette.Accent).Cylinder(Vector3.Zero, 0.05f, 1.6f, 6)
+            .Cylinder(new Vector3(0f, 1.45f, 0f), 0.22f, 0.2f, 8, 0f)
+            .WithColor(Palette.Accent.Tint(0.7f)).Cylinder(Vector3.Zero, 0.6f, 0.03f, 12)
+            .Build("dog.marker");
+        marker.Unlit = true;
+        orders.marker = marker;
     }
 
     /// <summary>The animals still to kill, top middle; in free mode, a plain title instead.</summary>
