@@ -136,7 +136,7 @@ public sealed class PredatorPlacement
         brain.followOnUse = true;
         brain.ignoreFriendlyFire = true;
         // A follower comes no nearer than this, so it stays out in front of the rifle rather than under it.
-        brain.pickNextDestDist = 4.5f;
+        brain.pickNextDestDist = 4f;
         var voice = species.Voice;
         var random = new Random(DogVoiceSeed);
         brain.stayFx1 = CreatureSounds.Call("dog.stay1", voice, random, 0.25f, 0.9f, 0.8f, 1);
