@@ -18,6 +18,8 @@ public static partial class LevelSceneKit
     public const string HudName = "HUD";
     public const string ControlsHint = "WASD move   Shift sprint   C crouch   Z prone   Q/E lean   Space jump   Right mouse scope   Wheel zoom   R reload   Esc pause";
 
+    private const int Career = 1;
+
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
     private static readonly Rgba Sight = new(255, 255, 255, 220);
@@ -32,6 +34,8 @@ public static partial class LevelSceneKit
         Counter(level, hud.Canvas);
         manager.zoomSlider = hud.Hud.zoomSlider = ZoomSlider(hud.Canvas, manager);
         DogOrders(level, hud);
+        if (level.Plan.Mode == Career && Math.Max(CarriedValues.Level, 1) == 1)
+            Hints(level, hud);
         var log = hud.Canvas.AddComponent<HuntingLog>();
         log.armory = level.Rig.Armory;
         return new HudParts(hud.Canvas, hud.Aim.GameObject, hud.Controls, LevelTitle(level), log);
@@ -84,6 +88,16 @@ public static partial class LevelSceneKit
         var controls = UiKit.Group(canvas, "Controls", UiKit.Bottom, new Vector2(0f, -12f), new Vector2(1240f, 24f)).GameObject;
         UiKit.Text(controls, "Controls Text", ControlsHint, 15f, UiKit.Center, Vector2.Zero, new Vector2(1240f, 24f), color: Palette.Muted);
         return new PlayerHud(canvas, hud, aim, crosshair, reticle, marker, controls);
+    }
+
+    /// <summary>The first hunt's tips, just above the sights.</summary>
+    private static void Hints(LevelBuild level, PlayerHud hud)
+    {
+        var hints = hud.Canvas.AddComponent<FirstHuntHints>();
+        hints.armory = level.Rig.Armory;
+        hints.body = level.Rig.Body;
+        hints.manager = level.Manager;
+        hints.tip = UiKit.Text(hud.Canvas, "Hunt Tip", string.Empty, 22f, UiKit.Center, new Vector2(0f, -110f), new Vector2(700f, 32f), color: Palette.Text, bold: true);
     }
 
     /// <summary>What the dog was told, under the sights, and the post that marks where it was sent.</summary>
