@@ -70,6 +70,10 @@ internal sealed class KillCamStage : Component
 
     private void BringUp(gamePlayManager manager, PlayerBody body)
     {
+        // Other tests' windows may take the focus, which would pause the level; this one plays on regardless.
+        if (FindComponent<LevelCursor>() is { } cursor)
+            cursor.Enabled = false;
+        Input.CursorCaptured = true;
         var animals = manager.levels[manager.levelIndex].GetComponent<setParentNull>()!.animals;
         animals[0].GetComponent<NpcHealth>()!.ApplyDamage(1000f, fromPlayer: true, animals[0].Transform.Position);
         var deer = animals[1];
