@@ -3,7 +3,6 @@ using Wildshot.Desktop.CommandLine;
 namespace Wildshot.Desktop.Tests.Window;
 
 /// <summary>The bullet camera in a real window, caught at its impact.</summary>
-[Collection(FrameTimingCollection.Name)]
 public sealed class KillCamWindowTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "wildshot-killcam-" + Guid.NewGuid().ToString("N"));
