@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Wildshot.Game.Ads;
+using Wildshot.Game.Ai;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Shell;
 using Wildshot.Packages.Shooter;
+using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -16,6 +18,8 @@ namespace Wildshot.Game.Scenes.Levels;
 public static partial class LevelSceneKit
 {
     public const string HudName = "HUD";
+
+    private const int Career = 1;
 
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
@@ -30,6 +34,9 @@ public static partial class LevelSceneKit
         manager.crosskanashan = hud.Reticle;
         Counter(level, hud.Canvas);
         manager.zoomSlider = hud.Hud.zoomSlider = ZoomSlider(hud.Canvas, manager);
+        DogOrders(level, hud);
+        if (level.Plan.Mode == Career && Math.Max(CarriedValues.Level, 1) == 1)
+            Hints(level, hud);
         var log = hud.Canvas.AddComponent<HuntingLog>();
         log.armory = level.Rig.Armory;
         return new HudParts(hud.Canvas, hud.Aim.GameObject, hud.Controls, LevelTitle(level), log);
@@ -51,6 +58,13 @@ public static partial class LevelSceneKit
         var flash = UiKit.Backdrop(canvas, "Damage Flash", Palette.Danger.WithAlpha(110));
         flash.BlocksPointer = false;
         hud.damageFlash = flash;
+        var deathShade = UiKit.Backdrop(canvas, "Death Shade", Palette.Danger.Tint(0.45f).WithAlpha(200));
+        deathShade.BlocksPointer = false;
+        var fall = canvas.AddComponent<PlayerDeathFall>();
+        fall.controller = rig.Controller;
+        fall.body = rig.Body;
+        fall.rig = rig.Rig;
+        fall.shade = deathShade;
         var direction = UiKit.Picture(canvas, "Damage Direction", LevelHud.DamageSprites[0], UiKit.Center, Vector2.Zero, new Vector2(320f, 320f), Palette.Danger.Tint(1.2f));
         direction.BlocksPointer = false;
         hud.damageDirection = direction;
@@ -87,6 +101,31 @@ public static partial class LevelSceneKit
         // The line is too long to narrow: above the big banner it goes.
         StepsAside(controls, up: true);
         return new PlayerHud(canvas, hud, aim, crosshair, reticle, marker, controls, hints);
+    }
+
+    /// <summary>The first hunt's tips, just above the sights.</summary>
+    private static void Hints(LevelBuild level, PlayerHud hud)
+    {
+        var hints = hud.Canvas.AddComponent<FirstHuntHints>();
+        hints.armory = level.Rig.Armory;
+        hints.body = level.Rig.Body;
+        hints.manager = level.Manager;
+        hints.tip = UiKit.Text(hud.Canvas, "Hunt Tip", string.Empty, 22f, UiKit.Center, new Vector2(0f, -110f), new Vector2(700f, 32f), color: Palette.Text, bold: true);
+    }
+
+    /// <summary>What the dog was told, under the sights, and the post that marks where it was sent.</summary>
+    private static void DogOrders(LevelBuild level, PlayerHud hud)
+    {
+        var orders = hud.Canvas.AddComponent<DogOrders>();
+        orders.order = UiKit.Text(hud.Canvas, "Dog Order", string.Empty, 22f, UiKit.Center, new Vector2(0f, 110f), new Vector2(320f, 30f), color: Palette.Accent, bold: true);
+        var marker = level.Scene.CreateObject("Dog Marker").AddComponent<MeshRenderer>();
+        marker.Mesh = new MeshBuilder()
+            .WithColor(Palette.Accent).Cylinder(Vector3.Zero, 0.05f, 1.6f, 6)
+            .Cylinder(new Vector3(0f, 1.45f, 0f), 0.22f, 0.2f, 8, 0f)
+            .WithColor(Palette.Accent.Tint(0.7f)).Cylinder(Vector3.Zero, 0.6f, 0.03f, 12)
+            .Build("dog.marker");
+        marker.Unlit = true;
+        orders.marker = marker;
     }
 
     /// <summary>The animals still to kill, top middle; in free mode, a plain title instead.</summary>
