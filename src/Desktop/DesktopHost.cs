@@ -20,6 +20,9 @@ namespace Wildshot.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    /// <summary>How long a frame may build a loading scene: enough to finish a level in well under a second, short enough to keep the loading overlay moving.</summary>
+    private static readonly TimeSpan LoadSlice = TimeSpan.FromMilliseconds(6);
+
     private readonly LaunchOptions _options;
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
     private readonly DebugLog _log = new();
@@ -71,6 +74,8 @@ public sealed class DesktopHost : IDisposable
         {
             if (window is null)
                 return 1;
+            _engine.Rendering.Uploads.HasUploader = true;
+            _engine.Scenes.LoadSlice = LoadSlice;
             if (_options.SceneName is null)
                 _engine.Scenes.LoadScene(0);
             else

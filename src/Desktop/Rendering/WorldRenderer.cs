@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using Wildshot.Platform.Hosting;
@@ -15,6 +16,9 @@ namespace Wildshot.Desktop.Rendering;
 internal sealed unsafe class WorldRenderer : IDisposable
 {
     private static readonly Color Background = new(12, 16, 15, 255);
+
+    /// <summary>How long a frame may spend uploading the meshes of a scene being loaded.</summary>
+    private static readonly TimeSpan UploadSlice = TimeSpan.FromMilliseconds(4);
 
     private readonly MeshCache _meshes = new();
     private readonly LitShader? _lit;
@@ -36,6 +40,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     public void Draw(Engine engine, int width, int height)
     {
+        UploadQueued(engine.Rendering.Uploads);
         Raylib.ClearBackground(Background);
         var environment = engine.Scenes.ActiveScene.Environment;
         var camera = engine.Rendering.ActiveCamera;
@@ -73,6 +78,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _lit?.Dispose();
         _instanced?.Dispose();
         Raylib.UnloadMaterial(_unlit);
+    }
+
+    /// <summary>Uploads the loading scene's meshes for one slice; at least one a frame, so a big one cannot stall the load.</summary>
+    private void UploadQueued(MeshUploadQueue uploads)
+    {
+        var deadline = Stopwatch.GetTimestamp() + (long)(UploadSlice.TotalSeconds * Stopwatch.Frequency);
+        while (uploads.TryTake(out var mesh))
+        {
+            _meshes.Get(mesh);
+            if (Stopwatch.GetTimestamp() >= deadline)
+                break;
+        }
     }
 
     private static LightingState Lighting(SceneEnvironment environment)

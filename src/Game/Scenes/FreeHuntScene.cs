@@ -1,6 +1,7 @@
 using Wildshot.Game.Content.Creatures;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Scenes.Levels;
+using Wildshot.Platform.Loading;
 using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Scenes;
@@ -19,5 +20,5 @@ public static class FreeHuntScene
         ],
     };
 
-    public static void Build(Scene scene) => LevelSceneKit.Build(scene, Plan);
+    public static IEnumerable<LoadStep> Build(Scene scene) => LevelSceneKit.Build(scene, Plan);
 }

@@ -2,6 +2,7 @@ using Wildshot.Game.Content.Creatures;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Game.Shell;
+using Wildshot.Platform.Loading;
 using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Scenes;
@@ -17,7 +18,7 @@ public static class GiantMonsterScene
         Levels = Enumerable.Range(1, SceneTable.LevelCount(4)).Select(Level).ToList(),
     };
 
-    public static void Build(Scene scene) => LevelSceneKit.Build(scene, Plan);
+    public static IEnumerable<LoadStep> Build(Scene scene) => LevelSceneKit.Build(scene, Plan);
 
     private static LevelSpec Level(int n)
     {

@@ -52,9 +52,12 @@ public sealed class Landscape
 
     public IReadOnlyList<Obstacle> Obstacles { get; }
 
-    public static Landscape Generate(Biome biome, int seed, IReadOnlyList<Clearing> clearings)
+    public static Landscape Generate(Biome biome, int seed, IReadOnlyList<Clearing> clearings) =>
+        Generate(biome, seed, TerrainData.Generate(biome.Terrain, seed), clearings);
+
+    /// <summary>The world on a terrain already grown from <paramref name="biome"/>'s shape and <paramref name="seed"/>.</summary>
+    public static Landscape Generate(Biome biome, int seed, TerrainData terrain, IReadOnlyList<Clearing> clearings)
     {
-        var terrain = TerrainData.Generate(biome.Terrain, seed);
         var chunks = TerrainMesh.Build(terrain, biome.Ground, seed);
         var scatter = new Scatter(terrain, clearings);
         var layers = new List<ScatterLayer>();

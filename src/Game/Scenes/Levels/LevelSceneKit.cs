@@ -1,7 +1,10 @@
 using System.Globalization;
 using Wildshot.Game.Ai;
+using Wildshot.Game.Content.Creatures;
+using Wildshot.Game.Content.Sounds;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Play;
+using Wildshot.Platform.Loading;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
@@ -18,13 +21,24 @@ public static partial class LevelSceneKit
 {
     public const string ManagerName = "Game Manager";
 
-    public static void Build(Scene scene, LevelScenePlan plan)
+    /// <summary>
+    /// Builds in steps: the world and the sounds are made on workers, the navigation is baked on one while
+    /// the scene is not yet live, and the objects come a level at a time, so a load can spread the build
+    /// over frames.
+    /// </summary>
+    public static IEnumerable<LoadStep> Build(Scene scene, LevelScenePlan plan)
     {
-        var terrain = TerrainData.Generate(plan.Biome.Terrain, plan.Seed);
-        var herdCounts = plan.IsFreeMode ? [plan.FreeRoam.Count] : plan.Levels.Select(l => l.Herds.Count).ToList();
-        var sites = LevelLayout.Plan(terrain, plan.Seed, herdCounts);
-        var landscape = Landscape.Generate(plan.Biome, plan.Seed, LevelLayout.Clearings(sites));
-        var grid = BakeNavigation(scene, landscape.AddTo(scene, LevelLayers.Ground));
+        var workers = scene.Engine.Workers;
+        var sounds = workers.Run(() => MakeSounds(plan));
+        var world = workers.Run(() => Grow(plan));
+        yield return LoadStep.After(world, 0.05f);
+        var (sites, landscape) = world.Result;
+        var ground = landscape.AddTo(scene, LevelLayers.Ground);
+        yield return LoadStep.At(0.2f);
+        var bake = workers.Run(NavigationSurface(scene, ground).PrepareBake());
+        yield return LoadStep.After(bake, 0.25f);
+        var grid = bake.Result;
+        yield return LoadStep.After(sounds, 0.3f);
 
         var managerObject = scene.CreateObject(ManagerName, active: false);
         managerObject.AddComponent<DirectEntry>().mode = plan.Mode;
@@ -35,6 +49,7 @@ public static partial class LevelSceneKit
         var hud = BuildHud(level);
         var complete = BuildPanels(level, hud);
         managerObject.AddComponent<LevelCursor>().manager = manager;
+        yield return LoadStep.At(0.4f);
 
         if (plan.IsFreeMode)
         {
@@ -50,19 +65,40 @@ public static partial class LevelSceneKit
                 manager.positions.Add(StartPoint(scene, "Start " + number, sites[i]));
                 manager.enemiesToKill.Add(levelPlan.KillTarget);
                 complete.coinsEarned.Add(levelPlan.CoinAward);
+                yield return LoadStep.At(0.4f + (0.3f * (i + 1) / plan.Levels.Count));
             }
         }
 
         managerObject.SetActive(true);
-        LevelPredators.Add(scene, plan.Mode, LevelLayers.Animal, LevelLayers.DeadBody);
+        foreach (var done in LevelPredators.Add(scene, plan.Mode, LevelLayers.Animal, LevelLayers.DeadBody))
+            yield return LoadStep.At(0.7f + (0.3f * done));
     }
 
-    private static NavGrid BakeNavigation(Scene scene, TerrainCollider ground)
+    /// <summary>The terrain, the level sites laid out on it and the world grown round their clearings: pure data, made on a worker.</summary>
+    private static (IReadOnlyList<LevelSite> Sites, Landscape Landscape) Grow(LevelScenePlan plan)
+    {
+        var terrain = TerrainData.Generate(plan.Biome.Terrain, plan.Seed);
+        var herdCounts = plan.IsFreeMode ? [plan.FreeRoam.Count] : plan.Levels.Select(l => l.Herds.Count).ToList();
+        var sites = LevelLayout.Plan(terrain, plan.Seed, herdCounts);
+        return (sites, Landscape.Generate(plan.Biome, plan.Seed, terrain, LevelLayout.Clearings(sites)));
+    }
+
+    /// <summary>Makes (once per process) the sounds the scene's player and creatures use, so the build itself only picks them up.</summary>
+    private static bool MakeSounds(LevelScenePlan plan)
+    {
+        _ = ShotSounds.Shot(plan.Seed);
+        _ = ShotSounds.Reload(plan.Seed);
+        foreach (var species in Bestiary.All)
+            _ = CreatureSounds.For(species);
+        return true;
+    }
+
+    private static NavSurface NavigationSurface(Scene scene, TerrainCollider ground)
     {
         var surface = scene.CreateObject("Navigation").AddComponent<NavSurface>();
         surface.Terrain = ground;
         surface.Settings = new NavBakeSettings { CellSize = 1f, AgentRadius = 0.4f, SlopeLimit = 38f, ObstacleLayers = LayerMask.For(LevelLayers.Ground) };
-        return surface.Bake();
+        return surface;
     }
 
     private static SceneObject StartPoint(Scene scene, string name, LevelSite site)

@@ -1,3 +1,4 @@
+using Wildshot.Game.Content;
 using Wildshot.Game.Content.Sounds;
 using Wildshot.Platform.Audio;
 
@@ -5,11 +6,18 @@ namespace Wildshot.Game.Scenes.Levels;
 
 /// <summary>
 /// The shot and reload sounds: a rifle's crack over a low boom with its echo off the hills, and a bolt
-/// worked back and forth. The same seed always gives the same sound.
+/// worked back and forth. The same seed always gives the same sound, made once per process.
 /// </summary>
 public static class ShotSounds
 {
-    public static SoundClip Shot(int seed)
+    private static readonly MadeOnce<int, SoundClip> Shots = new(MakeShot);
+    private static readonly MadeOnce<int, SoundClip> Reloads = new(MakeReload);
+
+    public static SoundClip Shot(int seed) => Shots[seed];
+
+    public static SoundClip Reload(int seed) => Reloads[seed];
+
+    private static SoundClip MakeShot(int seed)
     {
         var random = new Random(seed);
         var samples = SoundSynth.Buffer(0.9f);
@@ -20,7 +28,7 @@ public static class ShotSounds
         return SoundSynth.Clip("shot", samples);
     }
 
-    public static SoundClip Reload(int seed)
+    private static SoundClip MakeReload(int seed)
     {
         var random = new Random(seed);
         var samples = SoundSynth.Buffer(0.6f);
