@@ -103,9 +103,12 @@ public sealed partial class Engine
                 roots.Add(obj);
         }
 
+        // The scene's list is emptied once at the end: taking each object out of it one by one would make
+        // unloading a big level quadratic in its objects.
         foreach (var root in roots)
-            DestroyNow(root);
+            DestroyNow(root, leaveInScene: true);
         ReturnList(roots);
+        scene.Clear();
         scene.IsLive = false;
         _destroyQueue.RemoveAll(static o => !o.IsAlive);
         RemoveDestroyed();
@@ -147,7 +150,7 @@ public sealed partial class Engine
         }
     }
 
-    private void DestroyNow(SceneObject root)
+    private void DestroyNow(SceneObject root, bool leaveInScene = false)
     {
         if (!root.IsAlive)
             return;
@@ -178,7 +181,8 @@ public sealed partial class Engine
         foreach (var obj in subtree)
         {
             obj.MarkDead();
-            obj.Scene.Remove(obj);
+            if (!leaveInScene)
+                obj.Scene.Remove(obj);
         }
 
         ReturnList(subtree);
