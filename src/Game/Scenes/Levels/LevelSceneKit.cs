@@ -48,6 +48,7 @@ public static partial class LevelSceneKit
         level.Rig = BuildPlayer(level, sites[0]);
         var hud = BuildHud(level);
         var complete = BuildPanels(level, hud);
+        BuildLoadingOverlay(scene);
         managerObject.AddComponent<LevelCursor>().manager = manager;
         yield return LoadStep.At(0.4f);
 
