@@ -11,6 +11,9 @@ internal sealed class SpatialGrid
 
     private const long MaxCellsPerCollider = 256;
 
+    /// <summary>Room each new cell list starts with: a herd or a pack crowding one cell then still fits without growing it.</summary>
+    private const int CellCapacity = 8;
+
     private readonly Dictionary<long, List<Collider>> _cells = new();
 
     // Lists of cells that emptied, for cells that fill: creatures roaming new ground then allocate nothing.
@@ -33,6 +36,16 @@ internal sealed class SpatialGrid
     public static CellRange RangeOf(in Aabb bounds) => new(
         Cell(bounds.Min.X), Cell(bounds.Min.Z), Cell(bounds.Max.X), Cell(bounds.Max.Z));
 
+    /// <summary>
+    /// Keeps at least <paramref name="lists"/> spare cell lists, made now (while a scene comes in) rather than
+    /// the first time a creature walks onto ground no collider covered before.
+    /// </summary>
+    public void Reserve(int lists)
+    {
+        while (_spare.Count < lists)
+            _spare.Push(new List<Collider>(CellCapacity));
+    }
+
     public void Insert(Collider collider)
     {
         var range = RangeOf(collider.Bounds);
@@ -51,7 +64,7 @@ internal sealed class SpatialGrid
                     var key = Key(x, z);
                     if (!_cells.TryGetValue(key, out var cell))
                     {
-                        cell = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(4);
+                        cell = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(CellCapacity);
                         _cells.Add(key, cell);
                     }
 
