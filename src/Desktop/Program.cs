@@ -1,6 +1,6 @@
 using Wildshot.Desktop;
 using Wildshot.Desktop.CommandLine;
-using Wildshot.Game.Shell;
+using Wildshot.Game.Composition;
 using Wildshot.Packages.Analytics;
 
 var parsed = CommandLineParser.Parse(args, Environment.GetEnvironmentVariable);
