@@ -5,6 +5,7 @@ using Wildshot.Desktop.Diagnostics;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Desktop.Services;
 using Wildshot.Game.Composition;
+using Wildshot.Game.Shell;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Logging;
 using Wildshot.Platform.Scenes;
@@ -31,6 +32,8 @@ public sealed class DesktopHost : IDisposable
     private readonly NetworkWatch _network = new();
     private readonly Engine _engine;
     private readonly FrameTimeRecorder? _frameTimes;
+    private readonly LoadRecorder _loads;
+    private readonly LoadTour? _tour;
     private bool _screenshotPending;
     private bool _screenshotFailed;
     private bool _frameStatsFailed;
@@ -48,6 +51,10 @@ public sealed class DesktopHost : IDisposable
         _options = options;
         _screenshotPending = options.ScreenshotPath is not null;
         _frameTimes = options.FrameStatsPath is null ? null : new FrameTimeRecorder();
+        _loads = new LoadRecorder(_log);
+        _tour = options.LoadTour
+            ? new LoadTour([SceneTable.Career, SceneTable.Dino, SceneTable.Mix, SceneTable.GiantMonster, SceneTable.FreeMode], SceneTable.MainMenu)
+            : null;
         _log.AddSink(new ConsoleLogSink());
         var logPath = Path.Combine(options.DataDir, "logs", "game.log");
         _logFile = FileLogSink.TryOpen(logPath, TimeProvider.System, out var failure);
@@ -76,10 +83,12 @@ public sealed class DesktopHost : IDisposable
                 return 1;
             _engine.Rendering.Uploads.HasUploader = true;
             _engine.Scenes.LoadSlice = LoadSlice;
-            if (_options.SceneName is null)
-                _engine.Scenes.LoadScene(0);
-            else
+            if (_options.SceneName is not null)
                 _engine.Scenes.LoadScene(_options.SceneName);
+            else if (_tour is not null)
+                _engine.Scenes.LoadScene(SceneTable.MainMenu);
+            else
+                _engine.Scenes.LoadScene(0);
             do
             {
                 RunFrame(window);
@@ -103,9 +112,12 @@ public sealed class DesktopHost : IDisposable
     private void RunFrame(DesktopWindow window)
     {
         _now = _sinceStart.Elapsed.TotalSeconds;
+        var lastFrame = _previousFrame >= 0 ? (_now - _previousFrame) * 1000.0 : 0.0;
         if (_previousFrame >= 0)
-            _frameTimes?.Record((_now - _previousFrame) * 1000.0);
+            _frameTimes?.Record(lastFrame);
         _previousFrame = _now;
+        _loads.Observe(_engine.Scenes, _now, lastFrame);
+        _tour?.Advance(_engine.Scenes, _now);
         try
         {
             window.BeginFrame(_engine);
@@ -161,7 +173,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     private bool ShouldStop() =>
-        _engine.Platform.QuitRequested
+        _tour is { IsDone: true }
+        || _engine.Platform.QuitRequested
         || DesktopWindow.CloseRequested
         || _now >= _options.QuitAfterSeconds;
 

@@ -24,6 +24,8 @@ public static class CommandLineParser
           --scene NAME              boot straight into the catalogue scene NAME (developers)
           --frame-stats FILE        write a summary of the frame times to FILE at exit (JSON:
                                     frames, mean, p50, p95, p99 and max ms, fps)
+          --load-tour               from the menu, load every level scene, it again and the menu,
+                                    logging each load's time and longest frame, then quit (developers)
           --analytics-tail N        print the last N analytics events the game stored, then exit
           --help                    show this help and exit
 
@@ -38,9 +40,10 @@ public static class CommandLineParser
     private const string Scene = "--scene";
     private const string FrameStats = "--frame-stats";
     private const string AnalyticsTail = "--analytics-tail";
+    private const string LoadTourFlag = "--load-tour";
 
     private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds, Scene, FrameStats, AnalyticsTail];
-    private static readonly string[] Flags = [Windowed, Fullscreen];
+    private static readonly string[] Flags = [Windowed, Fullscreen, LoadTourFlag];
 
     /// <param name="environment">Looks up an environment variable; null when it is not set.</param>
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -147,7 +150,8 @@ public static class CommandLineParser
             quit,
             values.GetValueOrDefault(Scene),
             frameStats is null ? null : Path.GetFullPath(frameStats),
-            analyticsTail));
+            analyticsTail,
+            flags.Contains(LoadTourFlag)));
     }
 
     private static (string Name, string? Value) Split(string arg)

@@ -6,6 +6,7 @@ namespace Wildshot.Desktop.CommandLine;
 /// <param name="QuitAfterSeconds">Real seconds after which the game quits by itself, or null to run until the player quits.</param>
 /// <param name="SceneName">The catalogue scene to boot into instead of build index 0, or null; checked against the catalogue by <see cref="SceneChoice"/>.</param>
 /// <param name="FrameStatsPath">Full path of a file that gets a summary of the frame times at exit, or null.</param>
+/// <param name="LoadTour">True to run the developers' round of scene loads from the menu (see <c>LoadTour</c>) and quit after it.</param>
 /// <param name="AnalyticsTail">How many of the last stored analytics events to print instead of playing, or null to play.</param>
 public sealed record LaunchOptions(
     string DataDir,
@@ -15,4 +16,5 @@ public sealed record LaunchOptions(
     double? QuitAfterSeconds = null,
     string? SceneName = null,
     string? FrameStatsPath = null,
-    int? AnalyticsTail = null);
+    int? AnalyticsTail = null,
+    bool LoadTour = false);
