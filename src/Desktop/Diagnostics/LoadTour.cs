@@ -14,6 +14,7 @@ internal sealed class LoadTour
     private readonly Queue<string> _scenes = new();
     private AsyncLoad? _current;
     private double _nextAt = SecondsBetween;
+    private double _now;
 
     public LoadTour(IEnumerable<string> levelScenes, string menu)
     {
@@ -25,10 +26,12 @@ internal sealed class LoadTour
         }
     }
 
-    public bool IsDone => _scenes.Count == 0 && _current is null or { IsDone: true };
+    /// <summary>True once the last load is in and the frame after it, which the load's log line waits for, has run.</summary>
+    public bool IsDone => _scenes.Count == 0 && _current is null && _now >= _nextAt;
 
     public void Advance(SceneService scenes, double now)
     {
+        _now = now;
         if (_current is { IsDone: false })
             return;
         if (_current is not null)
