@@ -48,9 +48,10 @@ public class StagedLoadTests
     public void A_build_waits_for_its_worker_job_without_holding_up_the_frames_and_goes_on_with_its_result()
     {
         using var gate = new ManualResetEventSlim();
+        var jobs = new List<WorkerJob>();
         using var host = new HeadlessHost(new SceneCatalogue()
             .Add(0, "first", scene => scene.CreateObject("old"))
-            .Add(1, "worked", scene => WithWorker(scene, gate))).Boot(0);
+            .Add(1, "worked", scene => WithWorker(scene, gate, jobs))).Boot(0);
         host.Engine.Workers.Inline = false;
         host.Scenes.LoadSlice = TimeSpan.FromSeconds(1);
         var load = host.Scenes.LoadSceneAsync("worked");
@@ -59,7 +60,8 @@ public class StagedLoadTests
         Assert.Equal(0.9f * 0.5f, load.Progress);
 
         gate.Set();
-        Assert.True(host.StepUntil(() => load.IsDone, maxSeconds: 600f));
+        SpinWait.SpinUntil(() => jobs[0].IsDone);
+        Assert.True(host.StepUntil(() => load.IsDone, maxSeconds: 1f));
         Assert.NotNull(host.Find("made by a worker: 42"));
     }
 
@@ -121,13 +123,14 @@ public class StagedLoadTests
         }
     }
 
-    private static IEnumerable<LoadStep> WithWorker(Scene scene, ManualResetEventSlim gate)
+    private static IEnumerable<LoadStep> WithWorker(Scene scene, ManualResetEventSlim gate, List<WorkerJob> jobs)
     {
         var job = scene.Engine.Workers.Run(() =>
         {
             gate.Wait();
             return 42;
         });
+        jobs.Add(job);
         yield return LoadStep.After(job, 0.5f);
         scene.CreateObject("made by a worker: " + job.Result);
     }
