@@ -110,10 +110,7 @@ public sealed partial class PhysicsWorld
         _grid.Insert(collider);
         ColliderCount++;
         if (!collider.IsStatic)
-        {
-            _moving.Add(collider);
-            _grid.Reserve(SpareCellsPerMover * _moving.Count);
-        }
+            AddMoving(collider);
 
         if (collider is ITriggerBody)
             _bodies.Add(collider);
@@ -133,6 +130,12 @@ public sealed partial class PhysicsWorld
         DropContacts(collider);
     }
 
+    private void AddMoving(Collider collider)
+    {
+        _moving.Add(collider);
+        _grid.Reserve(SpareCellsPerMover * _moving.Count);
+    }
+
     internal void Moved(Collider collider)
     {
         collider.RefreshPose();
@@ -144,7 +147,7 @@ public sealed partial class PhysicsWorld
         if (collider.IsStatic)
             _moving.Remove(collider);
         else
-            _moving.Add(collider);
+            AddMoving(collider);
     }
 
     /// <summary>Adds each collider whose bounds reach into <paramref name="bounds"/> once to <paramref name="into"/>, in no set order.</summary>

@@ -18,6 +18,9 @@ internal sealed class SpatialGrid
 
     // Lists of cells that emptied, for cells that fill: creatures roaming new ground then allocate nothing.
     private readonly Stack<List<Collider>> _spare = new();
+
+    /// <summary>Cell lists made so far; the spare stack always has room for all of them, so giving one back never grows it.</summary>
+    private int _lists;
     private bool _hasExtent;
     private Aabb _extent;
 
@@ -43,7 +46,15 @@ internal sealed class SpatialGrid
     public void Reserve(int lists)
     {
         while (_spare.Count < lists)
-            _spare.Push(new List<Collider>(CellCapacity));
+            _spare.Push(NewList());
+    }
+
+    private List<Collider> NewList()
+    {
+        _lists++;
+        if (_spare.Count < _lists)
+            _spare.EnsureCapacity(Math.Max(_lists, 2 * _spare.Count));
+        return new List<Collider>(CellCapacity);
     }
 
     public void Insert(Collider collider)
@@ -64,7 +75,7 @@ internal sealed class SpatialGrid
                     var key = Key(x, z);
                     if (!_cells.TryGetValue(key, out var cell))
                     {
-                        cell = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(CellCapacity);
+                        cell = _spare.Count > 0 ? _spare.Pop() : NewList();
                         _cells.Add(key, cell);
                     }
 
@@ -92,7 +103,7 @@ internal sealed class SpatialGrid
                 {
                     var key = Key(x, z);
                     var cell = _cells[key];
-                    cell.Remove(collider);
+                    RemoveFrom(cell, collider);
                     if (cell.Count == 0)
                     {
                         _cells.Remove(key);
@@ -118,6 +129,19 @@ internal sealed class SpatialGrid
 
         Remove(collider, emptied: false);
         Insert(collider);
+    }
+
+    /// <summary>Takes a collider out of a cell by reference, without the equality comparer a list's own Remove builds on first use.</summary>
+    private static void RemoveFrom(List<Collider> cell, Collider collider)
+    {
+        for (var i = 0; i < cell.Count; i++)
+        {
+            if (ReferenceEquals(cell[i], collider))
+            {
+                cell.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     private static int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate / CellSize, -1e9f, 1e9f));
