@@ -74,6 +74,17 @@ public sealed class Landscape
     /// </summary>
     public TerrainCollider AddTo(Scene scene, int layer = 0)
     {
+        var collider = AddGround(scene, layer);
+        foreach (var _ in AddObstacles(scene, layer))
+        {
+        }
+
+        return collider;
+    }
+
+    /// <summary>The first part of <see cref="AddTo"/>: the environment, the terrain and the vegetation.</summary>
+    public TerrainCollider AddGround(Scene scene, int layer = 0)
+    {
         Biome.ApplyTo(scene.Environment);
         var ground = scene.CreateObject("Terrain");
         ground.Layer = layer;
@@ -99,9 +110,20 @@ public sealed class Landscape
             group.Instances = scattered.Instances;
         }
 
+        return collider;
+    }
+
+    /// <summary>
+    /// The second part of <see cref="AddTo"/>: the obstacles, in batches, yielding the share made after each,
+    /// so a loading scene can spread the thousands of them over frames.
+    /// </summary>
+    public IEnumerable<float> AddObstacles(Scene scene, int layer = 0)
+    {
+        const int Batch = 200;
         var obstacles = scene.CreateObject("Obstacles");
-        foreach (var obstacle in Obstacles)
+        for (var i = 0; i < Obstacles.Count; i++)
         {
+            var obstacle = Obstacles[i];
             var body = scene.CreateObject("obstacle", obstacles.Transform);
             body.Layer = layer;
             body.Transform.LocalPosition = obstacle.Position;
@@ -110,9 +132,9 @@ public sealed class Landscape
             capsule.Radius = obstacle.Radius;
             capsule.Height = MathF.Max(obstacle.Height, 2f * obstacle.Radius);
             capsule.Center = new Vector3(0f, capsule.Height / 2f, 0f);
+            if ((i + 1) % Batch == 0)
+                yield return (i + 1) / (float)Obstacles.Count;
         }
-
-        return collider;
     }
 
     private static void AddTrees(Biome biome, int seed, TerrainData terrain, Scatter scatter, List<ScatterLayer> layers)

@@ -33,8 +33,10 @@ public static partial class LevelSceneKit
         var world = workers.Run(() => Grow(plan));
         yield return LoadStep.After(world, 0.05f);
         var (sites, landscape) = world.Result;
-        var ground = landscape.AddTo(scene, LevelLayers.Ground);
-        yield return LoadStep.At(0.2f);
+        var ground = landscape.AddGround(scene, LevelLayers.Ground);
+        yield return LoadStep.At(0.1f);
+        foreach (var done in landscape.AddObstacles(scene, LevelLayers.Ground))
+            yield return LoadStep.At(0.1f + (0.1f * done));
         var bake = workers.Run(NavigationSurface(scene, ground).PrepareBake());
         yield return LoadStep.After(bake, 0.25f);
         var grid = bake.Result;
@@ -46,7 +48,9 @@ public static partial class LevelSceneKit
         var level = new LevelBuild(scene, plan, manager, grid);
         // The player stands at the first site until the manager's set-up moves them to the chosen level's.
         level.Rig = BuildPlayer(level, sites[0]);
+        yield return LoadStep.At(0.33f);
         var hud = BuildHud(level);
+        yield return LoadStep.At(0.36f);
         var complete = BuildPanels(level, hud);
         BuildLoadingOverlay(scene);
         managerObject.AddComponent<LevelCursor>().manager = manager;
