@@ -34,6 +34,7 @@ public sealed class DesktopHost : IDisposable
     private readonly FrameTimeRecorder? _frameTimes;
     private readonly LoadRecorder _loads;
     private readonly LoadTour? _tour;
+    private readonly SaveNotice _saveNotice = new();
     private bool _screenshotPending;
     private bool _screenshotFailed;
     private bool _frameStatsFailed;
@@ -46,7 +47,8 @@ public sealed class DesktopHost : IDisposable
     private double _previousFrame = -1;
 
     /// <param name="catalogue">The scenes to run; <see cref="LaunchOptions.SceneName"/>, when given, must be one of them.</param>
-    public DesktopHost(LaunchOptions options, SceneCatalogue catalogue)
+    /// <param name="folderLockProblem">Why the data folder's lock could not be taken, or null when this run holds it.</param>
+    public DesktopHost(LaunchOptions options, SceneCatalogue catalogue, string? folderLockProblem = null)
     {
         _options = options;
         _screenshotPending = options.ScreenshotPath is not null;
@@ -58,11 +60,13 @@ public sealed class DesktopHost : IDisposable
         _log.AddSink(new ConsoleLogSink());
         var logPath = Path.Combine(options.DataDir, "logs", "game.log");
         _logFile = FileLogSink.TryOpen(logPath, TimeProvider.System, out var failure);
+        if (_logFile is not null)
+            _log.AddSink(_logFile);
+        _log.Log($"Wildshot starting; data folder '{LogText.WithHomeAsTilde(options.DataDir, Environment.GetEnvironmentVariable("HOME"))}'.");
         if (_logFile is null)
             _log.LogError($"Could not open the log file '{logPath}' ({failure}); log lines go to the console only.");
-        else
-            _log.AddSink(_logFile);
-        _log.Log($"Wildshot starting; data folder '{options.DataDir}'.");
+        if (folderLockProblem is not null)
+            _log.LogError($"Could not lock the data folder against a second game ({folderLockProblem}).");
 
         _store = SettingsStore.Open(options.DataDir, _log);
         _engine = new Engine(catalogue, _store, _log);
@@ -123,7 +127,8 @@ public sealed class DesktopHost : IDisposable
             window.BeginFrame(_engine);
             _engine.Platform.IsInternetReachable = _network.IsAvailable;
             _engine.Frame(DesktopWindow.FrameTime);
-            window.Draw(_engine);
+            _saveNotice.Update(_store.Trouble, _now);
+            window.Draw(_engine, _saveNotice);
             try
             {
                 CaptureIfDue();

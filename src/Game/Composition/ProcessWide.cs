@@ -1,5 +1,6 @@
 using Wildshot.Game.Ads;
 using Wildshot.Game.Analytics;
+using Wildshot.Game.Battle;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Play;
 using Wildshot.Game.Shell;
@@ -22,6 +23,8 @@ public static class ProcessWide
         GameManager._instance = null;
         gamemenumanager.instance = null;
         gamePlayManager.instance = null;
+        gameplaymanager.instance = null;
+        gameplaymanager.pickUpEnabled = false;
         checkBulletTrigger._instance = null;
         CarriedValues.Reset();
     }

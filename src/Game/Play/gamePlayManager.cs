@@ -12,7 +12,7 @@ namespace Wildshot.Game.Play;
 /// count, and brings the completion panel three seconds after the target is reached and the failure panel
 /// three seconds after the player dies. Its transitions (pause, restart, next, home) are in the other half.
 /// </summary>
-public sealed partial class gamePlayManager : Component
+public sealed partial class gamePlayManager : Component, IPausablePlay
 {
     /// <summary>The manager of the level scene that is running.</summary>
     public static gamePlayManager? instance;
@@ -39,6 +39,10 @@ public sealed partial class gamePlayManager : Component
     public Image? crosskanashan;
 
     private int _shownAnimalsLeft = int.MinValue;
+
+    public bool IsPaused => pausePanal is { ActiveSelf: true };
+
+    public bool IsOver => completePanal is { ActiveSelf: true } || failPanal is { ActiveSelf: true };
 
     /// <summary>Sets the level up each time the manager becomes active.</summary>
     protected override void OnEnable()

@@ -3,6 +3,7 @@ using Wildshot.Game.Ai;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Input;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Ai;
 
@@ -233,7 +234,7 @@ public class RosterTests
             scene =>
             {
                 AiWorld.Npc(scene, new Vector3(5f, 0f, 0f), faction: 1);
-                AiWorld.Box(scene, "rock", new Vector3(0f, 1f, -20f), new Vector3(4f, 4f, 1f));
+                Colliders.Box(scene, "rock", new Vector3(0f, 1f, -20f), new Vector3(4f, 4f, 1f), isStatic: true);
             },
             navigation: false);
         var brain = SightTests.Ready(world);

@@ -1,7 +1,7 @@
 using Wildshot.Game.Composition;
-using Wildshot.Game.Menus;
 using Wildshot.Game.Play;
 using Wildshot.Game.Shell;
+using Wildshot.Game.Tests.Support;
 using Wildshot.Platform.Hosting;
 
 namespace Wildshot.Game.Tests.Play;
@@ -14,12 +14,8 @@ internal static class LevelSceneHost
         var host = new HeadlessHost(WildshotGame.CreateCatalogue());
         WildshotGame.Configure(host.Engine);
         host.Boot(SceneTable.MainMenuIndex);
-        mode_Selection._instance!.mode_Select = mode;
-        LevelSelectionHandler.levelIndex = level;
-        gun_selection.gunIndex = gun;
         host.Engine.Input.CursorCaptured = true;
-        host.Scenes.LoadScene(scene);
-        host.Step();
+        LevelEntry.Enter(host, scene, mode, level, gun);
 
         // The menu runs at half speed; the loading overlay sets normal speed as the level comes in.
         host.Clock.TimeScale = 1f;

@@ -53,7 +53,7 @@ public static partial class LevelSceneKit
         yield return LoadStep.At(0.36f);
         var complete = BuildPanels(level, hud);
         BuildLoadingOverlay(scene);
-        managerObject.AddComponent<LevelCursor>().manager = manager;
+        managerObject.AddComponent<LevelCursor>().play = manager;
         yield return LoadStep.At(0.4f);
 
         if (plan.IsFreeMode)
@@ -96,6 +96,13 @@ public static partial class LevelSceneKit
         foreach (var species in Bestiary.All)
             _ = CreatureSounds.For(species);
         return true;
+    }
+
+    /// <summary>The ground, trees, rocks and plants of a biome, kept clear where <paramref name="clearings"/> say, and the grid walkers find their way on, built in one go.</summary>
+    internal static (Landscape Landscape, NavGrid Grid) BuildWorld(Scene scene, Biome biome, int seed, IReadOnlyList<Clearing> clearings)
+    {
+        var landscape = Landscape.Generate(biome, seed, clearings);
+        return (landscape, NavigationSurface(scene, landscape.AddTo(scene, LevelLayers.Ground)).Bake());
     }
 
     private static NavSurface NavigationSurface(Scene scene, TerrainCollider ground)
