@@ -32,15 +32,10 @@ public sealed partial class Engine
     {
         var changed = RentList();
         obj.RefreshActiveInHierarchy(changed);
-        var anyDeactivated = false;
         foreach (var o in changed)
         {
             if (!o.ActiveInHierarchy)
-            {
-                anyDeactivated = true;
                 continue;
-            }
-
             foreach (var component in o.Components)
                 Wake(component);
         }
@@ -51,8 +46,12 @@ public sealed partial class Engine
                 Sync(component);
         }
 
-        if (anyDeactivated)
-            Routines.StopInactive();
+        foreach (var o in changed)
+        {
+            if (!o.ActiveInHierarchy)
+                Routines.StopAllOf(o);
+        }
+
         ReturnList(changed);
     }
 
