@@ -118,7 +118,7 @@ public sealed class DesktopHost : IDisposable
         _now = _sinceStart.Elapsed.TotalSeconds;
         var lastFrame = _previousFrame >= 0 ? (_now - _previousFrame) * 1000.0 : 0.0;
         if (_previousFrame >= 0)
-            _frameTimes?.Record(lastFrame);
+            _frameTimes?.Record(lastFrame, window.WorldDraws, window.WorldTriangles);
         _previousFrame = _now;
         _loads.Observe(_engine.Scenes, _now, lastFrame);
         _tour?.Advance(_engine.Scenes, _now);

@@ -86,6 +86,12 @@ internal sealed class DesktopWindow : IDisposable
         return new DesktopWindow(log, render);
     }
 
+    /// <summary>Draw calls of the last frame's 3D view.</summary>
+    public int WorldDraws => _world.Draws;
+
+    /// <summary>Triangles the last frame's 3D view sent.</summary>
+    public long WorldTriangles => _world.Triangles;
+
     /// <summary>Hands this frame's input, window size and rendering choices over to the engine, and back.</summary>
     public void BeginFrame(Engine engine)
     {

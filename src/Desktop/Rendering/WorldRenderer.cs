@@ -38,8 +38,16 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _unlit = Raylib.LoadMaterialDefault();
     }
 
+    /// <summary>Draw calls of the last frame's 3D view.</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Triangles the last frame's 3D view sent.</summary>
+    public long Triangles { get; private set; }
+
     public void Draw(Engine engine, int width, int height)
     {
+        Draws = 0;
+        Triangles = 0;
         UploadQueued(engine.Rendering.Uploads);
         Raylib.ClearBackground(Background);
         var environment = engine.Scenes.ActiveScene.Environment;
@@ -140,11 +148,11 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 _lit.SetTint(renderer.Tint.ToColor());
             }
 
-            var mesh = _meshes.Get(data);
+            var mesh = _meshes.Get(renderer.FarMesh is { VertexCount: > 0 } far && distance - radius > renderer.FarDistance ? far : data);
             var raylibTransform = Matrix4x4.Transpose(transform);
             if (mesh.Parts.Length == 1)
             {
-                Raylib.DrawMesh(mesh.Parts[0], material, raylibTransform);
+                DrawMesh(mesh.Parts[0], material, raylibTransform);
                 continue;
             }
 
@@ -154,7 +162,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 var partCenter = Vector3.Transform(mesh.Bounds[p].Center, transform);
                 var partRadius = mesh.Bounds[p].Radius * scale;
                 if (Vector3.Distance(partCenter, view.Eye) - partRadius <= reach && view.Frustum.Intersects(partCenter, partRadius))
-                    Raylib.DrawMesh(mesh.Parts[p], material, raylibTransform);
+                    DrawMesh(mesh.Parts[p], material, raylibTransform);
             }
         }
     }
@@ -184,8 +192,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         fixed (Matrix4x4* transforms = buffer.Items)
         {
             foreach (var part in mesh.Parts)
+            {
                 Raylib.DrawMeshInstanced(part, _instanced!.Material, transforms, buffer.Count);
+                Draws++;
+                Triangles += (long)part.TriangleCount * buffer.Count;
+            }
         }
+    }
+
+    private void DrawMesh(Mesh mesh, Material material, Matrix4x4 transform)
+    {
+        Raylib.DrawMesh(mesh, material, transform);
+        Draws++;
+        Triangles += mesh.TriangleCount;
     }
 
     private InstanceSet InstancesOf(InstancedMeshGroup group, MeshData? farMesh)

@@ -98,6 +98,7 @@ internal sealed class SceneBuild
                 if (component is MeshRenderer renderer)
                 {
                     uploads.Enqueue(renderer.Mesh);
+                    uploads.Enqueue(renderer.FarMesh);
                 }
                 else if (component is InstancedMeshGroup group)
                 {

@@ -17,6 +17,9 @@ public sealed class Landscape
     /// <summary>Where trees change to their far model; their near model is some seven times dearer.</summary>
     public const float TreeFarDistance = 55f;
 
+    /// <summary>Beyond this, from the camera to a ground chunk's nearest point, the chunk is drawn on its far mesh.</summary>
+    public const float TerrainFarDistance = 30f;
+
     public const float RockCullDistance = 160f;
 
     public const float BushCullDistance = 90f;
@@ -96,7 +99,10 @@ public sealed class Landscape
         {
             var piece = scene.CreateObject(chunk.Mesh.Name, ground.Transform);
             piece.Transform.LocalPosition = chunk.Center - Terrain.Origin;
-            piece.AddComponent<MeshRenderer>().Mesh = chunk.Mesh;
+            var renderer = piece.AddComponent<MeshRenderer>();
+            renderer.Mesh = chunk.Mesh;
+            renderer.FarMesh = chunk.FarMesh;
+            renderer.FarDistance = TerrainFarDistance;
         }
 
         var vegetation = scene.CreateObject("Vegetation");
