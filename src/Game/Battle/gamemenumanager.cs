@@ -82,16 +82,6 @@ public sealed class gamemenumanager : Component
             GoldText.Text = Store.GetInt(StoreKeys.TotalGold).ToString(CultureInfo.InvariantCulture);
     }
 
-    /// <summary>The store's add-cash control; it grants nothing yet.</summary>
-    public void AddCash()
-    {
-    }
-
-    /// <summary>The store's add-gold control; it grants nothing yet.</summary>
-    public void AddGold()
-    {
-    }
-
     public void modeSelection(int modeN)
     {
         modenum = modeN;

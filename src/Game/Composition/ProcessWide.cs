@@ -17,6 +17,7 @@ public static class ProcessWide
     public static void Reset()
     {
         AdsControl.Instance = null;
+        MediationManager.Instance = null;
         AppOpenAdController.Instance = null;
         QuendaAnalytics.THIS = null;
         mode_Selection._instance = null;

@@ -38,8 +38,6 @@ public sealed partial class gamePlayManager : Component, IPausablePlay
     public SceneObject? freeMode;
     public Image? crosskanashan;
 
-    private int _shownAnimalsLeft = int.MinValue;
-
     public bool IsPaused => pausePanal is { ActiveSelf: true };
 
     public bool IsOver => completePanal is { ActiveSelf: true } || failPanal is { ActiveSelf: true };
@@ -73,10 +71,10 @@ public sealed partial class gamePlayManager : Component, IPausablePlay
 
     protected override void Update()
     {
-        // The label follows the count every frame; the text is only rebuilt when the count changed.
-        if (animalLeftText is null || animalsLeft == _shownAnimalsLeft)
+        // The label follows the count every frame, whoever else wrote to it; a new text is only made when
+        // the label reads otherwise, so a steady frame makes no garbage.
+        if (animalLeftText is null || Reads(animalLeftText.Text, animalsLeft))
             return;
-        _shownAnimalsLeft = animalsLeft;
         animalLeftText.Text = animalsLeft.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -127,6 +125,12 @@ public sealed partial class gamePlayManager : Component, IPausablePlay
     {
         FPSCamera?.SetActive(true);
         Clock.TimeScale = 1f;
+    }
+
+    private static bool Reads(string text, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        return value.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture) && text.AsSpan().SequenceEqual(digits[..written]);
     }
 
     private void SetReticle(bool on)

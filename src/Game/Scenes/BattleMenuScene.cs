@@ -52,6 +52,7 @@ public static class BattleMenuScene
         screens.Add(main, null);
         Header(main, "Battle", "Hold out wave after wave. Every third kill brings the next.", navigator, nameof(SceneNavigator.home));
         Store(canvas, manager);
+        AdsKit.RewardedAds(scene);
         for (var i = 0; i < Cards.Length; i++)
             ModeCard(main, Cards[i], i, manager, screens);
         Versus(main, manager);
@@ -81,21 +82,23 @@ public static class BattleMenuScene
         button.SpriteColor = Palette.Accent;
     }
 
-    /// <summary>The store's cash and gold, each with the control that will add to it.</summary>
+    /// <summary>The store's cash and gold, each with the control that adds to it for a rewarded video.</summary>
     private static void Store(SceneObject canvas, gamemenumanager manager)
     {
-        manager.CashText = StorePill(canvas, "Cash", new Vector2(-32f, 32f), Palette.Success, manager, nameof(gamemenumanager.AddCash));
-        manager.GoldText = StorePill(canvas, "Gold", new Vector2(-32f, 104f), Palette.Accent, manager, nameof(gamemenumanager.AddGold));
+        var bank = manager.GameObject.AddComponent<BattleStoreBank>();
+        bank.menu = manager;
+        manager.CashText = StorePill(canvas, "Cash", new Vector2(-32f, 32f), Palette.Success, bank, nameof(BattleStoreBank.WatchForCash));
+        manager.GoldText = StorePill(canvas, "Gold", new Vector2(-32f, 104f), Palette.Accent, bank, nameof(BattleStoreBank.WatchForGold));
     }
 
-    private static Label StorePill(SceneObject canvas, string name, Vector2 offset, Rgba tint, gamemenumanager manager, string add)
+    private static Label StorePill(SceneObject canvas, string name, Vector2 offset, Rgba tint, BattleStoreBank bank, string add)
     {
         var pill = UiKit.Panel(canvas, name + " Pill", UiKit.TopRight, offset, new Vector2(250f, 58f));
         pill.CornerRadius = 29f;
         UiKit.Picture(pill.GameObject, name + " Icon", "coin", new Vector2(0f, 0.5f), new Vector2(10f, 0f), new Vector2(40f, 40f), tint);
         UiKit.Text(pill.GameObject, name + " Caption", name.ToUpperInvariant(), 14f, new Vector2(0f, 0.5f), new Vector2(56f, 0f), new Vector2(60f, 20f), TextAlign.Left, Palette.Muted, bold: true);
         var text = UiKit.Text(pill.GameObject, "Total" + name + " Text", "0", 26f, new Vector2(1f, 0.5f), new Vector2(-62f, 0f), new Vector2(110f, 40f), TextAlign.Right, tint, bold: true);
-        var plus = UiKit.Button(pill.GameObject, "Add " + name, "+", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(44f, 44f), manager, add, color: tint);
+        var plus = UiKit.Button(pill.GameObject, "Add " + name, "+", new Vector2(1f, 0.5f), new Vector2(-8f, 0f), new Vector2(44f, 44f), bank, add, color: tint);
         plus.CornerRadius = 22f;
         return text;
     }

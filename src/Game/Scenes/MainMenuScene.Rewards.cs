@@ -1,5 +1,8 @@
 using System.Numerics;
+using Wildshot.Game.Ads;
+using Wildshot.Game.Analytics;
 using Wildshot.Game.Content.Rewards;
+using Wildshot.Game.Menus;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Ui;
 using Wildshot.Packages.Rewards;
@@ -16,12 +19,47 @@ public static partial class MainMenuScene
 
     private static readonly Vector2 RewardButtonSize = new(190f, 58f);
 
+    /// <summary>The run's rewarded ads manager: the first menu makes it, later menus' copies remove themselves.</summary>
+    private static void BuildRewardedAds(Scene scene, GameManager manager)
+    {
+        AdsKit.RewardedAds(scene);
+
+        var canvas = UiKit.Canvas(scene, "Reward Received Canvas", sortOrder: 9);
+        var panel = UiKit.Screen(canvas, "Reward Received Panel").GameObject;
+        UiKit.Backdrop(panel, "Shade", Palette.Shade);
+        var card = UiKit.Panel(panel, "Card", UiKit.Center, Vector2.Zero, new Vector2(520f, 300f), Palette.Night).GameObject;
+        UiKit.Picture(card, "Coin", "coin", UiKit.Top, new Vector2(0f, 28f), new Vector2(86f, 86f), Palette.Accent);
+        UiKit.Text(card, "Amount", "+1000 coins", 40f, UiKit.Top, new Vector2(0f, 124f), new Vector2(460f, 50f), color: Palette.Accent, bold: true);
+        UiKit.Text(card, "Thanks", "Thanks for watching.", 22f, UiKit.Top, new Vector2(0f, 176f), new Vector2(460f, 30f), color: Palette.Muted);
+        var close = panel.AddComponent<PanelCloser>();
+        UiKit.Button(card, "OK Button", "OK", UiKit.Bottom, new Vector2(0f, -24f), new Vector2(200f, 56f), close, nameof(PanelCloser.Close));
+        canvas.SetActive(true);
+        panel.SetActive(false);
+        manager.RewardRecivedPanel = panel;
+    }
+
+    /// <summary>A pill that pays 1000 coins for a rewarded video, placed on <paramref name="parent"/>.</summary>
+    private static UiButton RewardedCoinsButton(SceneObject parent, Vector2 anchor, Vector2 offset, Rgba color)
+    {
+        var offer = parent.AddComponent<RewardedCoinsOffer>();
+        var button = parent.Scene.CreateObject("Rewarded Coins Button", parent.Transform).AddComponent<UiButton>();
+        button.Place(anchor, offset, new Vector2(300f, 40f));
+        button.Color = color;
+        button.CornerRadius = 20f;
+        button.Bind(offer, nameof(RewardedCoinsOffer.Watch));
+        UiKit.Picture(button.GameObject, "Icon", "video", new Vector2(0f, 0.5f), new Vector2(12f, 0f), new Vector2(30f, 30f), Palette.Accent);
+        offer.button = button;
+        offer.caption = UiKit.Text(button.GameObject, "Caption", RewardedCoinsOffer.ReadyText, 17f, new Vector2(1f, 0.5f), new Vector2(-10f, 0f), new Vector2(246f, 32f), bold: true);
+        return button;
+    }
+
     /// <summary>The two reward screens over the menu, closed, and their controls on the title page.</summary>
     private static void BuildRewards(Menu menu, SceneObject logic)
     {
         var engine = menu.Canvas.Scene.Engine;
         logic.AddComponent<IntegrationTimedRewards>();
         logic.AddComponent<IntegrationDailyRewards>();
+        logic.AddComponent<RewardAnalytics>();
 
         var daily = BuildDailyScreen(menu.Canvas.Scene, DailyRewards.GetInstance(engine, 0));
         logic.AddComponent<DailyRewardPrompt>().screen = daily;
@@ -30,6 +68,7 @@ public static partial class MainMenuScene
         chests.SetActive(false);
 
         var title = menu.Canvas.Scene.Find(TitleScreen)!;
+        SlideIn(RewardedCoinsButton(title, UiKit.TopRight, new Vector2(-32f, 110f), Palette.Panel), new Vector2(40f, 0f), 0.1f);
         var (dailyButton, _) = RewardButton(title, "Daily Button", "calendar", "Daily", new Vector2(32f, -32f), daily, nameof(DailyRewardsScreen.Open));
         SlideIn(dailyButton, new Vector2(-40f, 0f), 0.2f);
         var (chestButton, chestCaption) = RewardButton(title, "Chest Button", "chest", SupplyChest.ReadyCaption, new Vector2(32f + RewardButtonSize.X + 16f, -32f), chests.GetComponent<TimedRewardsScreen>()!, nameof(TimedRewardsScreen.Open));

@@ -51,6 +51,7 @@ public static partial class MainMenuScene
         BuildLevelScreens(menu, levels);
         BuildFreeHunt(menu, launcher);
         BuildRewards(menu, logic);
+        BuildRewardedAds(scene, manager);
 
         var loading = BuildLoadingOverlay(scene);
         levels.loading = loading;

@@ -31,11 +31,15 @@ public static class AdNetworkSettings
     /// <summary>Real seconds a loaded app-open ad stays valid. Default 14400 (four hours).</summary>
     public const string AppOpenExpirySeconds = "dev.ads.app_open_expiry_s";
 
+    /// <summary>Real seconds a rewarded ad plays before its reward is earned. Default 15.</summary>
+    public const string RewardSeconds = "dev.ads.reward_s";
+
     public const int DefaultInitDelayMs = 500;
     public const int DefaultLatencyMs = 700;
     public const int DefaultFillPercent = 100;
     public const int DefaultCloseDelaySeconds = 3;
     public const int DefaultAppOpenExpirySeconds = 4 * 60 * 60;
+    public const int DefaultRewardSeconds = 15;
 
     internal static TimeSpan InitDelay(SettingsStore store) => DevSettings.Milliseconds(store, InitDelayMs, DefaultInitDelayMs);
 
@@ -50,4 +54,6 @@ public static class AdNetworkSettings
     internal static int CloseDelay(SettingsStore store) => DevSettings.Count(store, CloseDelaySeconds, DefaultCloseDelaySeconds);
 
     internal static int AppOpenExpiry(SettingsStore store) => DevSettings.Count(store, AppOpenExpirySeconds, DefaultAppOpenExpirySeconds);
+
+    internal static int RewardLength(SettingsStore store) => DevSettings.Count(store, RewardSeconds, DefaultRewardSeconds);
 }

@@ -36,8 +36,12 @@ public sealed class Transform
         {
             _localPosition = value;
             Invalidate();
+            PositionWatcher?.PositionChanged(this);
         }
     }
+
+    /// <summary>The one party told when this transform's position is set; null for most transforms.</summary>
+    public IPositionWatcher? PositionWatcher { get; set; }
 
     public Quaternion LocalRotation
     {
@@ -134,6 +138,10 @@ public sealed class Transform
         {
             Position = position;
             Rotation = rotation;
+        }
+        else
+        {
+            PositionWatcher?.PositionChanged(this);
         }
 
         GameObject.OnParentChanged();

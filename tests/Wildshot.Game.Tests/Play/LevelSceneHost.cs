@@ -2,6 +2,7 @@ using Wildshot.Game.Composition;
 using Wildshot.Game.Play;
 using Wildshot.Game.Shell;
 using Wildshot.Game.Tests.Support;
+using Wildshot.Packages.Ads;
 using Wildshot.Platform.Hosting;
 
 namespace Wildshot.Game.Tests.Play;
@@ -13,6 +14,9 @@ internal static class LevelSceneHost
     {
         var host = new HeadlessHost(WildshotGame.CreateCatalogue());
         WildshotGame.Configure(host.Engine);
+
+        // The menu's rewarded ads start the ad network; its start stays pending so no worker thread logs.
+        AdNetwork.Of(host.Engine).WorkerDelay = static _ => new TaskCompletionSource().Task;
         host.Boot(SceneTable.MainMenuIndex);
         host.Engine.Input.CursorCaptured = true;
         LevelEntry.Enter(host, scene, mode, level, gun);

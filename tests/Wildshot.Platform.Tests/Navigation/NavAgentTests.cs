@@ -175,5 +175,4 @@ public class NavAgentTests
         agent.SetDestination(new Vector3(-2f, 0f, -12f));
         Assert.Equal(Vector3.Distance(new Vector3(0f, 0f, -10f), new Vector3(-2f, 0f, -12f)), agent.RemainingDistance, 0.01f);
     }
-
 }

@@ -296,5 +296,4 @@ public class RaycastTests
         var t = -b - MathF.Sqrt(h);
         return t >= 0f ? t : null;
     }
-
 }

@@ -60,4 +60,31 @@ public class TransformTests
         VectorAssert.Near(Vector3.Normalize(new Vector3(3f, 4f, 0f)), t.Forward, 1e-4f);
     }
 
+    [Fact]
+    public void A_position_watcher_hears_of_every_position_set_and_a_new_parent_but_not_of_a_turn()
+    {
+        using var host = TestWorld.Empty();
+        var scene = host.Scenes.ActiveScene;
+        var t = scene.CreateObject("watched").Transform;
+        var parent = scene.CreateObject("parent").Transform;
+        parent.Position = new Vector3(5f, 0f, 0f);
+        var watcher = new CountingWatcher();
+        t.PositionWatcher = watcher;
+
+        t.EulerAngles = new Vector3(0f, 45f, 0f);
+        Assert.Equal(0, watcher.Calls);
+        t.Position = Vector3.One;
+        t.LocalPosition = Vector3.UnitX;
+        t.SetParent(parent, worldPositionStays: false);
+        t.SetParent(null);
+
+        Assert.Equal(4, watcher.Calls);
+    }
+
+    private sealed class CountingWatcher : IPositionWatcher
+    {
+        public int Calls { get; private set; }
+
+        public void PositionChanged(Transform transform) => Calls++;
+    }
 }
