@@ -24,6 +24,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>How long a frame may build a loading scene: enough to finish a level in well under a second, short enough to keep the loading overlay moving.</summary>
     private static readonly TimeSpan LoadSlice = TimeSpan.FromMilliseconds(6);
 
+    /// <summary>When the frame for <see cref="LaunchOptions.DrawDumpPath"/> is taken: the level is in and its animals about.</summary>
+    private const double DrawDumpAfterSeconds = 5.0;
+
     private readonly LaunchOptions _options;
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
     private readonly DebugLog _log = new();
@@ -36,6 +39,7 @@ public sealed class DesktopHost : IDisposable
     private readonly LoadTour? _tour;
     private readonly SaveNotice _saveNotice = new();
     private bool _screenshotPending;
+    private bool _drawDumpPending;
     private bool _screenshotFailed;
     private bool _frameStatsFailed;
     private string? _lastFault;
@@ -52,6 +56,7 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _screenshotPending = options.ScreenshotPath is not null;
+        _drawDumpPending = options.DrawDumpPath is not null;
         _frameTimes = options.FrameStatsPath is null ? null : new FrameTimeRecorder();
         _loads = new LoadRecorder(_log);
         _tour = options.LoadTour
@@ -128,6 +133,12 @@ public sealed class DesktopHost : IDisposable
             _engine.Platform.IsInternetReachable = _network.IsAvailable;
             _engine.Frame(DesktopWindow.FrameTime);
             _saveNotice.Update(_store.Trouble, _now);
+            if (_drawDumpPending && _now >= DrawDumpAfterSeconds)
+            {
+                _drawDumpPending = false;
+                window.DumpNextFrame(_options.DrawDumpPath!);
+            }
+
             window.Draw(_engine, _saveNotice);
             try
             {

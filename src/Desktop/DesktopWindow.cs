@@ -89,6 +89,9 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Draw calls of the last frame's 3D view.</summary>
     public int WorldDraws => _world.Draws;
 
+    /// <summary>Writes the next frame's 3D draws to <paramref name="path"/>.</summary>
+    public void DumpNextFrame(string path) => _world.DumpNextFrame(path);
+
     /// <summary>Triangles the last frame's 3D view sent.</summary>
     public long WorldTriangles => _world.Triangles;
 

@@ -24,6 +24,8 @@ public static class CommandLineParser
           --scene NAME              boot straight into the catalogue scene NAME (developers)
           --frame-stats FILE        write a summary of the frame times to FILE at exit (JSON:
                                     frames, mean, p50, p95, p99 and max ms, fps)
+          --dump-draws FILE         write the 3D draws of the frame at 5 s to FILE, for
+                                    bench/Wildshot.DrawReplay (developers)
           --load-tour               from the menu, load every level scene, it again and the menu,
                                     logging each load's time and longest frame, then quit (developers)
           --analytics-tail N        print the last N analytics events the game stored, then exit
@@ -41,8 +43,9 @@ public static class CommandLineParser
     private const string FrameStats = "--frame-stats";
     private const string AnalyticsTail = "--analytics-tail";
     private const string LoadTourFlag = "--load-tour";
+    private const string DumpDraws = "--dump-draws";
 
-    private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds, Scene, FrameStats, AnalyticsTail];
+    private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds, Scene, FrameStats, AnalyticsTail, DumpDraws];
     private static readonly string[] Flags = [Windowed, Fullscreen, LoadTourFlag];
 
     /// <param name="environment">Looks up an environment variable; null when it is not set.</param>
@@ -151,7 +154,8 @@ public static class CommandLineParser
             values.GetValueOrDefault(Scene),
             frameStats is null ? null : Path.GetFullPath(frameStats),
             analyticsTail,
-            flags.Contains(LoadTourFlag)));
+            flags.Contains(LoadTourFlag),
+            values.TryGetValue(DumpDraws, out var dump) ? Path.GetFullPath(dump) : null));
     }
 
     private static (string Name, string? Value) Split(string arg)

@@ -7,6 +7,7 @@ namespace Wildshot.Desktop.CommandLine;
 /// <param name="SceneName">The catalogue scene to boot into instead of build index 0, or null; checked against the catalogue by <see cref="SceneChoice"/>.</param>
 /// <param name="FrameStatsPath">Full path of a file that gets a summary of the frame times at exit, or null.</param>
 /// <param name="LoadTour">True to run the developers' round of scene loads from the menu (see <c>LoadTour</c>) and quit after it.</param>
+/// <param name="DrawDumpPath">A file that gets the 3D draws of the frame drawn 5 real seconds after start, for the bare-Raylib replay, or null.</param>
 /// <param name="AnalyticsTail">How many of the last stored analytics events to print instead of playing, or null to play.</param>
 public sealed record LaunchOptions(
     string DataDir,
@@ -17,4 +18,5 @@ public sealed record LaunchOptions(
     string? SceneName = null,
     string? FrameStatsPath = null,
     int? AnalyticsTail = null,
-    bool LoadTour = false);
+    bool LoadTour = false,
+    string? DrawDumpPath = null);

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Wildshot.Desktop.Diagnostics;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Logging;
 using Wildshot.Platform.Rendering;
@@ -30,6 +31,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly InstanceBuffer _near = new();
     private readonly InstanceBuffer _far = new();
     private Scene? _scene;
+    private string? _dumpPath;
+    private DrawListDump? _dump;
 
     public WorldRenderer(DebugLog log)
     {
@@ -43,6 +46,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
     /// <summary>Triangles the last frame's 3D view sent.</summary>
     public long Triangles { get; private set; }
+
+    /// <summary>Writes the next frame's 3D draws to <paramref name="path"/> (see <see cref="DrawListDump"/>).</summary>
+    public void DumpNextFrame(string path) => _dumpPath = path;
 
     public void Draw(Engine engine, int width, int height)
     {
@@ -71,12 +77,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _lit.SetEye(view.Eye);
         _instanced.SetEye(view.Eye);
         Rlgl.SetClipPlanes(view.Near, view.Far);
-        Raylib.BeginMode3D(new Camera3D(view.Eye, view.Eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective));
+        var camera3D = new Camera3D(view.Eye, view.Eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(camera3D);
+        _dump = _dumpPath is null ? null : new DrawListDump();
         _shadows.Clear();
         DrawRenderers(engine.Rendering, view, environment);
         DrawGroups(engine.Rendering, view);
         _shadows.Draw();
         Raylib.EndMode3D();
+        if (_dump is not null)
+        {
+            _dump.Save(_dumpPath!, [lighting.ToSun, lighting.SunColor, lighting.Ambient, lighting.FogColor], lighting.FogRange, camera3D, view.Near, view.Far);
+            _dump = null;
+            _dumpPath = null;
+        }
     }
 
     public void Dispose()
@@ -194,6 +208,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
             foreach (var part in mesh.Parts)
             {
                 Raylib.DrawMeshInstanced(part, _instanced!.Material, transforms, buffer.Count);
+                _dump?.Add(part, instanced: true, Color.White, buffer.Items.AsSpan(0, buffer.Count));
                 Draws++;
                 Triangles += (long)part.TriangleCount * buffer.Count;
             }
@@ -203,6 +218,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawMesh(Mesh mesh, Material material, Matrix4x4 transform)
     {
         Raylib.DrawMesh(mesh, material, transform);
+        _dump?.Add(mesh, instanced: false, material.Maps[(int)MaterialMapIndex.Diffuse].Color, [transform]);
         Draws++;
         Triangles += mesh.TriangleCount;
     }
