@@ -86,7 +86,7 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs until the end; 0 when all went as asked, 1 when the window could not open or a requested screenshot or frame summary was not saved.</summary>
     public int Run()
     {
-        using (var window = DesktopWindow.Open(_options.WindowMode, _engine.Platform.Render, _log))
+        using (var window = DesktopWindow.Open(_options.WindowMode, _engine.Platform.Render, _log, _options.Uncapped))
         {
             if (window is null)
                 return 1;

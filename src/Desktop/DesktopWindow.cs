@@ -52,11 +52,14 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>True once the player closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>True to draw as fast as the machine allows whatever frame rate the game asks for: for measuring.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Real seconds the last frame took.</summary>
     public static float FrameTime => Raylib.GetFrameTime();
 
     /// <summary>Opens the window, or returns null (logged) when the system gives none.</summary>
-    public static DesktopWindow? Open(WindowMode mode, RenderSettings render, DebugLog log)
+    public static DesktopWindow? Open(WindowMode mode, RenderSettings render, DebugLog log, bool uncapped = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (render.VSync ? ConfigFlags.VSyncHint : 0);
@@ -83,7 +86,7 @@ internal sealed class DesktopWindow : IDisposable
         {
             log.Log($"Window open, windowed at {StartWidth}×{StartHeight}.");
         }
-        return new DesktopWindow(log, render);
+        return new DesktopWindow(log, render) { Uncapped = uncapped };
     }
 
     /// <summary>Draw calls of the last frame's 3D view.</summary>
@@ -139,9 +142,10 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Applies the game's rendering choices when they change. Vsync is a request the driver may ignore.</summary>
     private void ApplyRender(RenderSettings render)
     {
-        if (render.TargetFrameRate != _targetFrameRate)
+        var target = Uncapped ? 0 : render.TargetFrameRate;
+        if (target != _targetFrameRate)
         {
-            _targetFrameRate = render.TargetFrameRate;
+            _targetFrameRate = target;
             Raylib.SetTargetFPS(Math.Max(0, _targetFrameRate));
         }
 

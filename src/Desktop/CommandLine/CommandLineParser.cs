@@ -26,6 +26,7 @@ public static class CommandLineParser
                                     frames, mean, p50, p95, p99 and max ms, fps)
           --dump-draws FILE         write the 3D draws of the frame at 5 s to FILE, for
                                     bench/Wildshot.DrawReplay (developers)
+          --uncapped                ignore the game's frame-rate cap (developers, for measuring)
           --load-tour               from the menu, load every level scene, it again and the menu,
                                     logging each load's time and longest frame, then quit (developers)
           --analytics-tail N        print the last N analytics events the game stored, then exit
@@ -44,9 +45,10 @@ public static class CommandLineParser
     private const string AnalyticsTail = "--analytics-tail";
     private const string LoadTourFlag = "--load-tour";
     private const string DumpDraws = "--dump-draws";
+    private const string UncappedFlag = "--uncapped";
 
     private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds, Scene, FrameStats, AnalyticsTail, DumpDraws];
-    private static readonly string[] Flags = [Windowed, Fullscreen, LoadTourFlag];
+    private static readonly string[] Flags = [Windowed, Fullscreen, LoadTourFlag, UncappedFlag];
 
     /// <param name="environment">Looks up an environment variable; null when it is not set.</param>
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -155,7 +157,8 @@ public static class CommandLineParser
             frameStats is null ? null : Path.GetFullPath(frameStats),
             analyticsTail,
             flags.Contains(LoadTourFlag),
-            values.TryGetValue(DumpDraws, out var dump) ? Path.GetFullPath(dump) : null));
+            values.TryGetValue(DumpDraws, out var dump) ? Path.GetFullPath(dump) : null,
+            flags.Contains(UncappedFlag)));
     }
 
     private static (string Name, string? Value) Split(string arg)

@@ -8,6 +8,7 @@ namespace Wildshot.Desktop.CommandLine;
 /// <param name="FrameStatsPath">Full path of a file that gets a summary of the frame times at exit, or null.</param>
 /// <param name="LoadTour">True to run the developers' round of scene loads from the menu (see <c>LoadTour</c>) and quit after it.</param>
 /// <param name="DrawDumpPath">A file that gets the 3D draws of the frame drawn 5 real seconds after start, for the bare-Raylib replay, or null.</param>
+/// <param name="Uncapped">True to ignore the game's frame-rate cap, for measuring how fast a frame can be.</param>
 /// <param name="AnalyticsTail">How many of the last stored analytics events to print instead of playing, or null to play.</param>
 public sealed record LaunchOptions(
     string DataDir,
@@ -19,4 +20,5 @@ public sealed record LaunchOptions(
     string? FrameStatsPath = null,
     int? AnalyticsTail = null,
     bool LoadTour = false,
-    string? DrawDumpPath = null);
+    string? DrawDumpPath = null,
+    bool Uncapped = false);
