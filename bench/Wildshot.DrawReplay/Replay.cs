@@ -55,14 +55,16 @@ internal sealed unsafe class Replay : IDisposable
             foreach (var draw in _frame.Draws)
             {
                 var mesh = _meshes[draw.Mesh];
+                var tint = new Color(draw.Tint[0], draw.Tint[1], draw.Tint[2], draw.Tint[3]);
                 if (draw.Instanced)
                 {
+                    _instanced.SetTint(tint);
                     fixed (System.Numerics.Matrix4x4* transforms = draw.Transforms)
                         Raylib.DrawMeshInstanced(mesh, _instanced.Material, transforms, draw.Transforms.Length);
                 }
                 else
                 {
-                    _lit.SetTint(new Color(draw.Tint[0], draw.Tint[1], draw.Tint[2], draw.Tint[3]));
+                    _lit.SetTint(tint);
                     Raylib.DrawMesh(mesh, _lit.Material, draw.Transforms[0]);
                 }
             }

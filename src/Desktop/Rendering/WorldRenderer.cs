@@ -30,6 +30,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<InstancedMeshGroup> _goneGroups = new();
     private readonly InstanceBuffer _near = new();
     private readonly InstanceBuffer _far = new();
+    private readonly MeshBatches _batches = new();
     private Scene? _scene;
     private string? _dumpPath;
     private DrawListDump? _dump;
@@ -63,6 +64,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (engine.Scenes.ActiveScene != _scene)
         {
             _scene = engine.Scenes.ActiveScene;
+            _batches.Drawn(forget: true);
             Retain(engine.Rendering);
         }
 
@@ -82,6 +84,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _dump = _dumpPath is null ? null : new DrawListDump();
         _shadows.Clear();
         DrawRenderers(engine.Rendering, view, environment);
+        DrawBatches();
         DrawGroups(engine.Rendering, view);
         _shadows.Draw();
         Raylib.EndMode3D();
@@ -164,6 +167,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
             var mesh = _meshes.Get(renderer.FarMesh is { VertexCount: > 0 } far && distance - radius > renderer.FarDistance ? far : data);
             var raylibTransform = Matrix4x4.Transpose(transform);
+            if (mesh.Parts.Length == 1 && !renderer.Unlit && WorldScale.IsUniform(transform))
+            {
+                _batches.Add(mesh.Parts[0], renderer.Tint, raylibTransform);
+                continue;
+            }
+
             if (mesh.Parts.Length == 1)
             {
                 DrawMesh(mesh.Parts[0], material, raylibTransform);
@@ -179,6 +188,29 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     DrawMesh(mesh.Parts[p], material, raylibTransform);
             }
         }
+    }
+
+    /// <summary>Draws the frame's batches: a lone copy as itself, several in one instanced draw, then empties them.</summary>
+    private void DrawBatches()
+    {
+        var batches = _batches.Filled;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            var tint = batch.Tint.ToColor();
+            if (batch.Copies.Count == 1)
+            {
+                _lit!.SetTint(tint);
+                DrawMesh(batch.Mesh, _lit.Material, batch.Copies.Items[0]);
+                continue;
+            }
+
+            _instanced!.SetTint(tint);
+            DrawInstanced(batch.Mesh, batch.Copies, tint);
+        }
+
+        _instanced!.SetTint(Color.White);
+        _batches.Drawn();
     }
 
     private void DrawGroups(RenderWorld world, in CameraView view)
@@ -203,16 +235,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (buffer.Count == 0)
             return;
         var mesh = _meshes.Get(data);
-        fixed (Matrix4x4* transforms = buffer.Items)
-        {
-            foreach (var part in mesh.Parts)
-            {
-                Raylib.DrawMeshInstanced(part, _instanced!.Material, transforms, buffer.Count);
-                _dump?.Add(part, instanced: true, Color.White, buffer.Items.AsSpan(0, buffer.Count));
-                Draws++;
-                Triangles += (long)part.TriangleCount * buffer.Count;
-            }
-        }
+        foreach (var part in mesh.Parts)
+            DrawInstanced(part, buffer, Color.White);
+    }
+
+    private void DrawInstanced(Mesh mesh, InstanceBuffer copies, Color tint)
+    {
+        fixed (Matrix4x4* transforms = copies.Items)
+            Raylib.DrawMeshInstanced(mesh, _instanced!.Material, transforms, copies.Count);
+        _dump?.Add(mesh, instanced: true, tint, copies.Items.AsSpan(0, copies.Count));
+        Draws++;
+        Triangles += (long)mesh.TriangleCount * copies.Count;
     }
 
     private void DrawMesh(Mesh mesh, Material material, Matrix4x4 transform)
