@@ -193,11 +193,19 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>
+    /// Looks up which hooks a component's type overrides, by reflection the first time the type is seen: called
+    /// as a component joins a scene being built, so a scene going live finds them all known.
+    /// </summary>
+    internal static void LearnHooks(Component component) => HooksOf(component.GetType());
+
+    private static HookSet HooksOf(Type type) => HooksByType.GetOrAdd(type, static type => new HookSet(
+        Overrides(type, nameof(Component.Update), Type.EmptyTypes),
+        Overrides(type, nameof(Component.OnGUI), [typeof(IGui)])));
+
     private void Register(Component component)
     {
-        var hooks = HooksByType.GetOrAdd(component.GetType(), static type => new HookSet(
-            Overrides(type, nameof(Component.Update), Type.EmptyTypes),
-            Overrides(type, nameof(Component.OnGUI), [typeof(IGui)])));
+        var hooks = HooksOf(component.GetType());
         if (hooks.Update)
             _updaters.Add(component);
         if (hooks.Gui)
