@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Wildshot.Desktop.Audio;
-using Wildshot.Desktop.CommandLine;
 using Wildshot.Desktop.Input;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Platform.Hosting;
@@ -20,17 +19,23 @@ internal sealed class DesktopWindow : IDisposable
     public const int StartWidth = 1280;
     public const int StartHeight = 720;
 
+    /// <summary>Real seconds between two polls of the window while a frame waits for its time.</summary>
+    private const double PollInterval = 0.002;
+
     private readonly DebugLog _log;
     private readonly FontSet _fonts;
     private readonly AudioDevice _audio;
     private readonly SoundPlayer _sounds;
     private readonly RaylibInput _input = new();
+    private readonly RaylibGamepad _gamepad = new();
     private readonly WorldRenderer _world;
     private readonly TextPainter _text;
     private readonly CanvasRenderer _canvases;
     private readonly RaylibGui _gui;
+    private readonly DisplaySwitch _display;
     private readonly NoticePainter _notices;
     private int _targetFrameRate = int.MinValue;
+    private double _frameDue;
     private bool _vsync;
     private int _qualityLevel;
 
@@ -47,6 +52,7 @@ internal sealed class DesktopWindow : IDisposable
         _world = new WorldRenderer(log);
         _audio = AudioDevice.Open(log);
         _sounds = new SoundPlayer(_audio.IsReady, log);
+        _display = new DisplaySwitch(log);
     }
 
     /// <summary>True once the player closed the window.</summary>
@@ -58,8 +64,11 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Real seconds the last frame took.</summary>
     public static float FrameTime => Raylib.GetFrameTime();
 
-    /// <summary>Opens the window, or returns null (logged) when the system gives none.</summary>
-    public static DesktopWindow? Open(WindowMode mode, RenderSettings render, DebugLog log, bool uncapped = false)
+    /// <summary>
+    /// Opens the window, or returns null (logged) when the system gives none. It opens as a 1280×720 window;
+    /// the display mode the game asks for is applied from the first frame on.
+    /// </summary>
+    public static DesktopWindow? Open(RenderSettings render, DebugLog log, bool uncapped = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (render.VSync ? ConfigFlags.VSyncHint : 0);
@@ -74,18 +83,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.SetClipPlanes(0.1, 2000.0);
-        if (mode == WindowMode.Fullscreen)
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            var (width, height) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.SetWindowSize(width, height);
-            Raylib.ToggleFullscreen();
-            log.Log($"Window open, full screen on a {width}×{height} monitor.");
-        }
-        else
-        {
-            log.Log($"Window open, windowed at {StartWidth}×{StartHeight}.");
-        }
+        log.Log($"Window open at {StartWidth}×{StartHeight}.");
         return new DesktopWindow(log, render) { Uncapped = uncapped };
     }
 
@@ -103,8 +101,10 @@ internal sealed class DesktopWindow : IDisposable
     {
         engine.Input.BeginFrame();
         _input.Read(engine.Input);
+        _gamepad.Read(engine.Input.Gamepad);
+        engine.Platform.HasFocus = Raylib.IsWindowFocused();
         engine.Platform.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _input.ApplyCursor(engine.Input);
+        _input.ApplyCursor(engine.WantsCursorCaptured);
         ApplyRender(engine.Platform.Render);
     }
 
@@ -126,11 +126,14 @@ internal sealed class DesktopWindow : IDisposable
     public void Present()
     {
         Raylib.EndDrawing();
+        _input.Sample();
         _text.EndFrame();
+        WaitForNextFrame();
     }
 
     public void Dispose()
     {
+        _input.Dispose();
         _sounds.Dispose();
         _audio.Dispose();
         _world.Dispose();
@@ -139,14 +142,38 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.CloseWindow();
     }
 
+    /// <summary>
+    /// Keeps to the target frame rate. Raylib's own pacing would sleep through the wait and poll the window
+    /// once at its end, losing a click pressed and released inside it; this wait polls as it goes.
+    /// </summary>
+    private void WaitForNextFrame()
+    {
+        var now = Raylib.GetTime();
+        if (_targetFrameRate <= 0)
+        {
+            _frameDue = now;
+            return;
+        }
+
+        var frame = 1.0 / _targetFrameRate;
+        _frameDue = Math.Max(_frameDue + frame, now - frame);
+        for (var left = _frameDue - now; left > 0; left = _frameDue - Raylib.GetTime())
+        {
+            Raylib.WaitTime(Math.Min(left, PollInterval));
+            Raylib.PollInputEvents();
+            _input.Sample();
+        }
+    }
+
     /// <summary>Applies the game's rendering choices when they change. Vsync is a request the driver may ignore.</summary>
     private void ApplyRender(RenderSettings render)
     {
+        _display.Apply(render);
         var target = Uncapped ? 0 : render.TargetFrameRate;
         if (target != _targetFrameRate)
         {
             _targetFrameRate = target;
-            Raylib.SetTargetFPS(Math.Max(0, _targetFrameRate));
+            Raylib.SetTargetFPS(0);
         }
 
         if (render.VSync != _vsync)

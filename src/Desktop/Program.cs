@@ -54,6 +54,5 @@ if (folderLock.HeldByAnother)
     return 1;
 }
 
-CodeWarmUp.Start(typeof(DesktopHost).Assembly, typeof(WildshotGame).Assembly, typeof(AnalyticsEventLog).Assembly, typeof(DebugLog).Assembly);
 using var host = new DesktopHost(parsed.Options, catalogue, folderLock.Problem);
 return host.Run();

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
     public const int MaxStepsPerFrame = 4;
 
     /// <summary>Spare broad-phase cell lists kept per moving collider, so roaming onto new ground allocates nothing.</summary>
-    private const int SpareCellsPerMover = 8;
+    private const int SpareCellsPerMover = 4;
 
     // Sorting through a cached delegate allocates nothing; sorting through an IComparer wraps it anew each time.
     private static readonly Comparison<Collider> CollidersInWorldOrder = static (a, b) => a.Sequence.CompareTo(b.Sequence);

@@ -11,8 +11,12 @@ internal sealed class SpatialGrid
 
     private const long MaxCellsPerCollider = 256;
 
-    /// <summary>Room each new cell list starts with: a herd or a pack crowding one cell then still fits without growing it.</summary>
-    private const int CellCapacity = 8;
+    /// <summary>
+    /// Room each cell list starts with: a herd crowding one cell, each animal with its body, hit box and vital
+    /// zones, still fits without growing it. Lists go back and forth through the spare stack, so all of them
+    /// need the room.
+    /// </summary>
+    private const int CellCapacity = 32;
 
     private readonly Dictionary<long, List<Collider>> _cells = new();
 

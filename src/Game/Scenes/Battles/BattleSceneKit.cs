@@ -3,6 +3,7 @@ using System.Numerics;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Play;
+using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Scenes;
@@ -21,6 +22,9 @@ public static partial class BattleSceneKit
     public const string ManagerName = "Battle Manager";
     public const string BattlefieldName = "Battlefield";
 
+    /// <summary>The player stands up to more in a battle than on a hunt: whole packs come at once.</summary>
+    public const float PlayerHitPoints = 200f;
+
     /// <summary>Spots on each site's far side that a wave's hunters gather at.</summary>
     private const int SpotsPerSite = 3;
 
@@ -31,11 +35,13 @@ public static partial class BattleSceneKit
         var (landscape, grid) = LevelSceneKit.BuildWorld(scene, arena.Biome, arena.Seed, LevelLayout.Clearings(sites));
         var field = sites[^1];
 
+        AdsObject.StandInForStartup(scene);
         var managerObject = scene.CreateObject(ManagerName, active: false);
         managerObject.AddComponent<BattleEntry>().mode = arena.Mode;
         var manager = managerObject.AddComponent<gameplaymanager>();
         // The player waits at the battlefield's start; a single-player battle moves them to the level's.
         var rig = LevelSceneKit.BuildRig(scene, arena.Seed, field, ShotSounds.Shot(arena.Seed));
+        rig.Controller.MaxHitPoints = PlayerHitPoints;
         rig.Controller.DeathNotification = new OperationBinding(manager, nameof(gameplaymanager.Fail));
         manager.player = rig.Player;
         var hud = LevelSceneKit.BuildPlayerHud(scene, rig, manager, nameof(gameplaymanager.Pause));
@@ -65,7 +71,9 @@ public static partial class BattleSceneKit
         Countdown(battle, battlefield, Chain(battle, battlefield, arena.Battlefield, field));
 
         manager.pickUps = BuildPickUps(battle);
-        managerObject.AddComponent<LevelCursor>().play = manager;
+        var cursor = managerObject.AddComponent<LevelCursor>();
+        cursor.play = manager;
+        cursor.options = battle.Options;
         managerObject.SetActive(true);
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Wildshot.Game.Ads;
+using Wildshot.Game.Analytics;
+using Wildshot.Game.Options;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Ui;
@@ -34,16 +36,17 @@ public static partial class LevelSceneKit
         var restart = level.Plan.IsFreeMode ? nameof(gamePlayManager.Restartfree) : nameof(gamePlayManager.Restart);
         const string home = nameof(gamePlayManager.Home);
 
-        var (pause, pauseCard) = Panel(canvas, PausePanelName, "Paused", "The hunt waits for you.", 420f);
+        var (pause, pauseCard) = Panel(canvas, PausePanelName, "Paused", "The hunt waits for you.", 498f);
         pause.AddComponent<pausePanalAds>();
-        Buttons(pauseCard, manager, (nameof(gamePlayManager.Resume), "Resume"), (restart, "Restart"), (home, "Main menu"));
+        Buttons(pauseCard, (manager, nameof(gamePlayManager.Resume), "Resume"), (manager, restart, "Restart"), (level.Options, nameof(OptionsMenu.Open), "Options"), (manager, home, "Main menu"));
         manager.pausePanal = pause;
 
         var (fail, failCard) = Panel(canvas, FailPanelName, "You were killed", "The wild hunted back this time.", 350f);
         Buttons(failCard, manager, (restart, "Try again"), (home, "Main menu"));
+        fail.AddComponent<LevelResultReport>();
         manager.failPanal = fail;
 
-        var (complete, completeCard) = Panel(canvas, CompletePanelName, string.Empty, string.Empty, 600f);
+        var (complete, completeCard) = Panel(canvas, CompletePanelName, string.Empty, string.Empty, 660f);
         var bookkeeping = complete.AddComponent<CompletePanal>();
         bookkeeping.controlPanal = hud.Controls;
         bookkeeping.logicCanvas = hud.LevelCanvas;
@@ -53,8 +56,9 @@ public static partial class LevelSceneKit
         bookkeeping.FPSCharacter = level.Rig.Player;
         bookkeeping.UICanvas = hud.Canvas;
         complete.AddComponent<completePanalAds>();
+        complete.AddComponent<LevelResultReport>().passed = true;
         Stars(complete, completeCard);
-        Summary(complete, completeCard, bookkeeping);
+        Summary(complete, completeCard, bookkeeping, hud.Log);
         if (level.Plan.IsFreeMode)
             Buttons(completeCard, manager, (restart, "Hunt again"), (home, "Main menu"));
         else
@@ -81,13 +85,17 @@ public static partial class LevelSceneKit
     }
 
     /// <summary>The card's controls stacked from its bottom edge up, the first one in the accent colour.</summary>
-    internal static void Buttons(SceneObject card, Component manager, params (string Operation, string Caption)[] buttons)
+    internal static void Buttons(SceneObject card, Component manager, params (string Operation, string Caption)[] buttons) =>
+        Buttons(card, Array.ConvertAll(buttons, b => (manager, b.Operation, b.Caption)));
+
+    /// <summary>As the other, with each control bound to a component of its own.</summary>
+    internal static void Buttons(SceneObject card, params (Component Target, string Operation, string Caption)[] buttons)
     {
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (operation, caption) = buttons[i];
+            var (target, operation, caption) = buttons[i];
             var y = -28f - ((buttons.Length - 1 - i) * (ButtonSize.Y + 14f));
-            UiKit.Button(card, caption + " Button", caption, UiKit.Bottom, new Vector2(0f, y), ButtonSize, manager, operation,
+            UiKit.Button(card, caption + " Button", caption, UiKit.Bottom, new Vector2(0f, y), ButtonSize, target, operation,
                 color: i == 0 ? Palette.Accent : Palette.PanelLight.Tint(1.6f));
         }
     }
@@ -105,8 +113,8 @@ public static partial class LevelSceneKit
         }
     }
 
-    /// <summary>The level cleared, the coins it paid and the balance, under the stars; the card's own title and line carry the first and the last.</summary>
-    private static void Summary(SceneObject panel, SceneObject card, CompletePanal bookkeeping)
+    /// <summary>The level cleared, the coins it paid, the balance and the hunting record, under the stars; the card's own title and line carry the first and the balance.</summary>
+    private static void Summary(SceneObject panel, SceneObject card, CompletePanal bookkeeping, HuntingLog log)
     {
         var summary = panel.AddComponent<CompletionSummary>();
         summary.bookkeeping = bookkeeping;
@@ -118,5 +126,7 @@ public static partial class LevelSceneKit
         summary.award = UiKit.Text(pill.GameObject, "Award Text", "+0", 32f, Right, new Vector2(-26f, 0f), new Vector2(140f, 46f), TextAlign.Right, Palette.Accent, bold: true);
         summary.balance = card.Transform.Find("Line")!.GameObject.GetComponent<Label>()!;
         summary.balance.Offset = new Vector2(0f, 280f);
+        summary.log = log;
+        summary.record = UiKit.Text(card, "Hunting Record", string.Empty, 18f, UiKit.Top, new Vector2(0f, 318f), new Vector2(480f, 56f), color: Palette.Muted);
     }
 }

@@ -4,6 +4,7 @@ using Wildshot.Game.Content.Creatures;
 using Wildshot.Game.Content.Sounds;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Play;
+using Wildshot.Game.Scenes.Kit;
 using Wildshot.Platform.Loading;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
@@ -20,6 +21,9 @@ namespace Wildshot.Game.Scenes.Levels;
 public static partial class LevelSceneKit
 {
     public const string ManagerName = "Game Manager";
+
+    /// <summary>The free hunt is for wandering at leisure: its animals are as forgiving as a middling level's.</summary>
+    private const float FreeRoamWariness = 0.7f;
 
     /// <summary>
     /// Builds in steps: the world and the sounds are made on workers, the navigation is baked on one while
@@ -42,10 +46,11 @@ public static partial class LevelSceneKit
         var grid = bake.Result;
         yield return LoadStep.After(sounds, 0.3f);
 
+        AdsObject.StandInForStartup(scene);
         var managerObject = scene.CreateObject(ManagerName, active: false);
         managerObject.AddComponent<DirectEntry>().mode = plan.Mode;
         var manager = managerObject.AddComponent<gamePlayManager>();
-        var level = new LevelBuild(scene, plan, manager, grid);
+        var level = new LevelBuild(scene, plan, manager, grid, OptionsScreen.Build(scene));
         // The player stands at the first site until the manager's set-up moves them to the chosen level's.
         level.Rig = BuildPlayer(level, sites[0]);
         yield return LoadStep.At(0.33f);
@@ -53,12 +58,14 @@ public static partial class LevelSceneKit
         yield return LoadStep.At(0.36f);
         var complete = BuildPanels(level, hud);
         BuildLoadingOverlay(scene);
-        managerObject.AddComponent<LevelCursor>().play = manager;
+        var cursor = managerObject.AddComponent<LevelCursor>();
+        cursor.play = manager;
+        cursor.options = level.Options;
         yield return LoadStep.At(0.4f);
 
         if (plan.IsFreeMode)
         {
-            manager.freeMode = BuildGroup(level, "Free Roam", plan.FreeRoam, sites[0], countsKills: false);
+            manager.freeMode = BuildGroup(level, "Free Roam", plan.FreeRoam, sites[0], countsKills: false, FreeRoamWariness);
         }
         else
         {
@@ -66,7 +73,7 @@ public static partial class LevelSceneKit
             {
                 var levelPlan = plan.Levels[i];
                 var number = (i + 1).ToString(CultureInfo.InvariantCulture);
-                manager.levels.Add(BuildGroup(level, "Level " + number, levelPlan.Herds, sites[i], countsKills: true));
+                manager.levels.Add(BuildGroup(level, "Level " + number, levelPlan.Herds, sites[i], countsKills: true, levelPlan.Wariness));
                 manager.positions.Add(StartPoint(scene, "Start " + number, sites[i]));
                 manager.enemiesToKill.Add(levelPlan.KillTarget);
                 complete.coinsEarned.Add(levelPlan.CoinAward);
@@ -93,6 +100,8 @@ public static partial class LevelSceneKit
     {
         _ = ShotSounds.Shot(plan.Seed);
         _ = ShotSounds.Reload(plan.Seed);
+        _ = ShotSounds.Impact(plan.Seed);
+        _ = ShotSounds.Hurt(plan.Seed);
         foreach (var species in Bestiary.All)
             _ = CreatureSounds.For(species);
         return true;

@@ -5,17 +5,24 @@ using Wildshot.Platform.Audio;
 namespace Wildshot.Game.Scenes.Levels;
 
 /// <summary>
-/// The shot and reload sounds: a rifle's crack over a low boom with its echo off the hills, and a bolt
-/// worked back and forth. The same seed always gives the same sound, made once per process.
+/// The sounds of the player's fight: a rifle's crack over a low boom with its echo off the hills, a bolt
+/// worked back and forth, the dull smack of a bullet striking a body, and the thump and gasp of the player
+/// being struck. The same seed always gives the same sound, made once per process.
 /// </summary>
 public static class ShotSounds
 {
     private static readonly MadeOnce<int, SoundClip> Shots = new(MakeShot);
     private static readonly MadeOnce<int, SoundClip> Reloads = new(MakeReload);
+    private static readonly MadeOnce<int, SoundClip> Impacts = new(MakeImpact);
+    private static readonly MadeOnce<int, SoundClip> Hurts = new(MakeHurt);
 
     public static SoundClip Shot(int seed) => Shots[seed];
 
     public static SoundClip Reload(int seed) => Reloads[seed];
+
+    public static SoundClip Impact(int seed) => Impacts[seed];
+
+    public static SoundClip Hurt(int seed) => Hurts[seed];
 
     private static SoundClip MakeShot(int seed)
     {
@@ -39,5 +46,24 @@ public static class ShotSounds
         }
 
         return SoundSynth.Clip("reload", samples, 0.6f);
+    }
+
+    private static SoundClip MakeImpact(int seed)
+    {
+        var random = new Random(seed + 1);
+        var samples = SoundSynth.Buffer(0.25f);
+        SoundSynth.NoiseBurst(samples, random, 0f, 0.12f, 1f, 0.7f, 30f);
+        SoundSynth.Sweep(samples, 0f, 0.15f, 180f, 70f, 0.8f);
+        return SoundSynth.Clip("impact", samples, 0.7f);
+    }
+
+    private static SoundClip MakeHurt(int seed)
+    {
+        var random = new Random(seed + 2);
+        var samples = SoundSynth.Buffer(0.45f);
+        SoundSynth.Sweep(samples, 0f, 0.18f, 110f, 45f, 1f);
+        SoundSynth.NoiseBurst(samples, random, 0f, 0.1f, 0.8f, 0.5f, 35f);
+        SoundSynth.Growl(samples, random, 0.05f, 0.35f, 240f, 150f, 0.5f, 0.5f);
+        return SoundSynth.Clip("hurt", samples, 0.8f);
     }
 }
