@@ -83,7 +83,7 @@ public static partial class LevelSceneKit
 
         // The line is too long to narrow: above the big banner it goes.
         StepsAside(controls, up: true);
-        return new PlayerHud(canvas, hud, aim, crosshair, reticle, marker, controls);
+        return new PlayerHud(canvas, hud, aim, crosshair, reticle, marker, controls, hints);
     }
 
     /// <summary>The animals still to kill, top middle; in free mode, a plain title instead.</summary>
