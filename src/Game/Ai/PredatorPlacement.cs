@@ -137,7 +137,8 @@ public sealed class PredatorPlacement
         brain.standWatch = true;
         brain.followOnUse = true;
         brain.ignoreFriendlyFire = true;
-        brain.pickNextDestDist = 3f;
+        // A follower comes no nearer than this, so it stays out in front of the rifle rather than under it.
+        brain.pickNextDestDist = 4f;
         var calls = DogCalls.Value;
         brain.stayFx1 = calls[0];
         brain.stayFx2 = calls[1];

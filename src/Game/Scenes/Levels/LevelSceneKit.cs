@@ -5,6 +5,7 @@ using Wildshot.Game.Content.Sounds;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
+using Wildshot.Platform.Audio;
 using Wildshot.Platform.Loading;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
@@ -38,6 +39,7 @@ public static partial class LevelSceneKit
         yield return LoadStep.After(world, 0.05f);
         var (sites, landscape) = world.Result;
         var ground = landscape.AddGround(scene, LevelLayers.Ground);
+        Ambience(scene, plan.Biome);
         yield return LoadStep.At(0.1f);
         foreach (var done in landscape.AddObstacles(scene, LevelLayers.Ground))
             yield return LoadStep.At(0.1f + (0.1f * done));
@@ -102,16 +104,30 @@ public static partial class LevelSceneKit
         _ = ShotSounds.Reload(plan.Seed);
         _ = ShotSounds.Impact(plan.Seed);
         _ = ShotSounds.Hurt(plan.Seed);
+        _ = AmbienceSounds.For(plan.Biome);
         foreach (var species in Bestiary.All)
             _ = CreatureSounds.For(species);
         return true;
     }
 
-    /// <summary>The ground, trees, rocks and plants of a biome, kept clear where <paramref name="clearings"/> say, and the grid walkers find their way on, built in one go.</summary>
+    /// <summary>The ground, trees, rocks and plants of a biome, kept clear where <paramref name="clearings"/> say, its sound bed, and the grid walkers find their way on, built in one go.</summary>
     internal static (Landscape Landscape, NavGrid Grid) BuildWorld(Scene scene, Biome biome, int seed, IReadOnlyList<Clearing> clearings)
     {
         var landscape = Landscape.Generate(biome, seed, clearings);
+        Ambience(scene, biome);
         return (landscape, NavigationSurface(scene, landscape.AddTo(scene, LevelLayers.Ground)).Bake());
+    }
+
+    /// <summary>The biome's bed of wind, birds and insects, under the effects on the ambience volume.</summary>
+    private static void Ambience(Scene scene, Biome biome)
+    {
+        var bed = scene.CreateObject("Ambience Bed").AddComponent<SoundSource>();
+        bed.Clip = AmbienceSounds.For(biome);
+        bed.Category = SoundCategory.Ambience;
+        bed.Loop = true;
+        bed.Volume = 0.5f;
+        bed.SpatialBlend = 0f;
+        bed.PlayOnEnable = true;
     }
 
     private static NavSurface NavigationSurface(Scene scene, TerrainCollider ground)
