@@ -5,6 +5,7 @@ using Wildshot.Desktop.Diagnostics;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Desktop.Services;
 using Wildshot.Game.Composition;
+using Wildshot.Game.Shell;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Logging;
 using Wildshot.Platform.Scenes;
@@ -20,6 +21,12 @@ namespace Wildshot.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
+    /// <summary>How long a frame may build a loading scene: enough to finish a level in well under a second, short enough to keep the loading overlay moving.</summary>
+    private static readonly TimeSpan LoadSlice = TimeSpan.FromMilliseconds(6);
+
+    /// <summary>When the frame for <see cref="LaunchOptions.DrawDumpPath"/> is taken: the level is in and its animals about.</summary>
+    private const double DrawDumpAfterSeconds = 5.0;
+
     private readonly LaunchOptions _options;
     private readonly Stopwatch _sinceStart = Stopwatch.StartNew();
     private readonly DebugLog _log = new();
@@ -28,8 +35,11 @@ public sealed class DesktopHost : IDisposable
     private readonly NetworkWatch _network = new();
     private readonly Engine _engine;
     private readonly FrameTimeRecorder? _frameTimes;
+    private readonly LoadRecorder _loads;
+    private readonly LoadTour? _tour;
     private readonly SaveNotice _saveNotice = new();
     private bool _screenshotPending;
+    private bool _drawDumpPending;
     private bool _screenshotFailed;
     private bool _frameStatsFailed;
     private string? _lastFault;
@@ -46,7 +56,12 @@ public sealed class DesktopHost : IDisposable
     {
         _options = options;
         _screenshotPending = options.ScreenshotPath is not null;
+        _drawDumpPending = options.DrawDumpPath is not null;
         _frameTimes = options.FrameStatsPath is null ? null : new FrameTimeRecorder();
+        _loads = new LoadRecorder(_log);
+        _tour = options.LoadTour
+            ? new LoadTour([SceneTable.Career, SceneTable.Dino, SceneTable.Mix, SceneTable.GiantMonster, SceneTable.FreeMode], SceneTable.MainMenu)
+            : null;
         _log.AddSink(new ConsoleLogSink());
         var logPath = Path.Combine(options.DataDir, "logs", "game.log");
         _logFile = FileLogSink.TryOpen(logPath, TimeProvider.System, out var failure);
@@ -73,14 +88,18 @@ public sealed class DesktopHost : IDisposable
     {
         if (_options.WindowMode is { } mode)
             _engine.Platform.Render.DisplayMode = mode == WindowMode.Fullscreen ? DisplayMode.Fullscreen : DisplayMode.Windowed;
-        using (var window = DesktopWindow.Open(_engine.Platform.Render, _log))
+        using (var window = DesktopWindow.Open(_engine.Platform.Render, _log, _options.Uncapped))
         {
             if (window is null)
                 return 1;
-            if (_options.SceneName is null)
-                _engine.Scenes.LoadScene(0);
-            else
+            _engine.Rendering.Uploads.HasUploader = true;
+            _engine.Scenes.LoadSlice = LoadSlice;
+            if (_options.SceneName is not null)
                 _engine.Scenes.LoadScene(_options.SceneName);
+            else if (_tour is not null)
+                _engine.Scenes.LoadScene(SceneTable.MainMenu);
+            else
+                _engine.Scenes.LoadScene(0);
             do
             {
                 RunFrame(window);
@@ -104,15 +123,24 @@ public sealed class DesktopHost : IDisposable
     private void RunFrame(DesktopWindow window)
     {
         _now = _sinceStart.Elapsed.TotalSeconds;
+        var lastFrame = _previousFrame >= 0 ? (_now - _previousFrame) * 1000.0 : 0.0;
         if (_previousFrame >= 0)
-            _frameTimes?.Record((_now - _previousFrame) * 1000.0);
+            _frameTimes?.Record(lastFrame, window.WorldDraws, window.WorldTriangles);
         _previousFrame = _now;
+        _loads.Observe(_engine.Scenes, _now, lastFrame);
+        _tour?.Advance(_engine.Scenes, _now);
         try
         {
             window.BeginFrame(_engine);
             _engine.Platform.IsInternetReachable = _network.IsAvailable;
             _engine.Frame(DesktopWindow.FrameTime);
             _saveNotice.Update(_store.Trouble, _now);
+            if (_drawDumpPending && _now >= DrawDumpAfterSeconds)
+            {
+                _drawDumpPending = false;
+                window.DumpNextFrame(_options.DrawDumpPath!);
+            }
+
             window.Draw(_engine, _saveNotice);
             try
             {
@@ -193,7 +221,8 @@ public sealed class DesktopHost : IDisposable
     }
 
     private bool ShouldStop() =>
-        _engine.Platform.QuitRequested
+        _tour is { IsDone: true }
+        || _engine.Platform.QuitRequested
         || DesktopWindow.CloseRequested
         || _now >= _options.QuitAfterSeconds;
 

@@ -58,6 +58,9 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>True once the player closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
+    /// <summary>True to draw as fast as the machine allows whatever frame rate the game asks for: for measuring.</summary>
+    public bool Uncapped { get; init; }
+
     /// <summary>Real seconds the last frame took.</summary>
     public static float FrameTime => Raylib.GetFrameTime();
 
@@ -65,7 +68,7 @@ internal sealed class DesktopWindow : IDisposable
     /// Opens the window, or returns null (logged) when the system gives none. It opens as a 1280×720 window;
     /// the display mode the game asks for is applied from the first frame on.
     /// </summary>
-    public static DesktopWindow? Open(RenderSettings render, DebugLog log)
+    public static DesktopWindow? Open(RenderSettings render, DebugLog log, bool uncapped = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (render.VSync ? ConfigFlags.VSyncHint : 0);
@@ -81,8 +84,17 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.SetClipPlanes(0.1, 2000.0);
         log.Log($"Window open at {StartWidth}×{StartHeight}.");
-        return new DesktopWindow(log, render);
+        return new DesktopWindow(log, render) { Uncapped = uncapped };
     }
+
+    /// <summary>Draw calls of the last frame's 3D view.</summary>
+    public int WorldDraws => _world.Draws;
+
+    /// <summary>Writes the next frame's 3D draws to <paramref name="path"/>.</summary>
+    public void DumpNextFrame(string path) => _world.DumpNextFrame(path);
+
+    /// <summary>Triangles the last frame's 3D view sent.</summary>
+    public long WorldTriangles => _world.Triangles;
 
     /// <summary>Hands this frame's input, window size and rendering choices over to the engine, and back.</summary>
     public void BeginFrame(Engine engine)
@@ -157,9 +169,10 @@ internal sealed class DesktopWindow : IDisposable
     private void ApplyRender(RenderSettings render)
     {
         _display.Apply(render);
-        if (render.TargetFrameRate != _targetFrameRate)
+        var target = Uncapped ? 0 : render.TargetFrameRate;
+        if (target != _targetFrameRate)
         {
-            _targetFrameRate = render.TargetFrameRate;
+            _targetFrameRate = target;
             Raylib.SetTargetFPS(0);
         }
 

@@ -27,7 +27,7 @@ public class BrainBenchmark
 
     private HeadlessHost _host = null!;
 
-    [Params(10, 100, 1_000)]
+    [Params(10, 100, 1_000, 2_000, 5_000, 10_000)]
     public int Brains { get; set; }
 
     [GlobalSetup]

@@ -24,6 +24,11 @@ public static class CommandLineParser
           --scene NAME              boot straight into the catalogue scene NAME (developers)
           --frame-stats FILE        write a summary of the frame times to FILE at exit (JSON:
                                     frames, mean, p50, p95, p99 and max ms, fps)
+          --dump-draws FILE         write the 3D draws of the frame at 5 s to FILE, for
+                                    bench/Wildshot.DrawReplay (developers)
+          --uncapped                ignore the game's frame-rate cap (developers, for measuring)
+          --load-tour               from the menu, load every level scene, it again and the menu,
+                                    logging each load's time and longest frame, then quit (developers)
           --analytics-tail N        print the last N analytics events the game stored, then exit
           --help                    show this help and exit
 
@@ -38,9 +43,12 @@ public static class CommandLineParser
     private const string Scene = "--scene";
     private const string FrameStats = "--frame-stats";
     private const string AnalyticsTail = "--analytics-tail";
+    private const string LoadTourFlag = "--load-tour";
+    private const string DumpDraws = "--dump-draws";
+    private const string UncappedFlag = "--uncapped";
 
-    private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds, Scene, FrameStats, AnalyticsTail];
-    private static readonly string[] Flags = [Windowed, Fullscreen];
+    private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds, Scene, FrameStats, AnalyticsTail, DumpDraws];
+    private static readonly string[] Flags = [Windowed, Fullscreen, LoadTourFlag, UncappedFlag];
 
     /// <param name="environment">Looks up an environment variable; null when it is not set.</param>
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -147,7 +155,10 @@ public static class CommandLineParser
             quit,
             values.GetValueOrDefault(Scene),
             frameStats is null ? null : Path.GetFullPath(frameStats),
-            analyticsTail));
+            analyticsTail,
+            flags.Contains(LoadTourFlag),
+            values.TryGetValue(DumpDraws, out var dump) ? Path.GetFullPath(dump) : null,
+            flags.Contains(UncappedFlag)));
     }
 
     private static (string Name, string? Value) Split(string arg)

@@ -7,6 +7,9 @@ namespace Wildshot.Desktop.CommandLine;
 /// <param name="QuitAfterSeconds">Real seconds after which the game quits by itself, or null to run until the player quits.</param>
 /// <param name="SceneName">The catalogue scene to boot into instead of build index 0, or null; checked against the catalogue by <see cref="SceneChoice"/>.</param>
 /// <param name="FrameStatsPath">Full path of a file that gets a summary of the frame times at exit, or null.</param>
+/// <param name="LoadTour">True to run the developers' round of scene loads from the menu (see <c>LoadTour</c>) and quit after it.</param>
+/// <param name="DrawDumpPath">A file that gets the 3D draws of the frame drawn 5 real seconds after start, for the bare-Raylib replay, or null.</param>
+/// <param name="Uncapped">True to ignore the game's frame-rate cap, for measuring how fast a frame can be.</param>
 /// <param name="AnalyticsTail">How many of the last stored analytics events to print instead of playing, or null to play.</param>
 public sealed record LaunchOptions(
     string DataDir,
@@ -16,4 +19,7 @@ public sealed record LaunchOptions(
     double? QuitAfterSeconds = null,
     string? SceneName = null,
     string? FrameStatsPath = null,
-    int? AnalyticsTail = null);
+    int? AnalyticsTail = null,
+    bool LoadTour = false,
+    string? DrawDumpPath = null,
+    bool Uncapped = false);

@@ -12,10 +12,14 @@ public sealed class FrameTimeRecorder
     private double[] _milliseconds = new double[1 << 14];
     private int _count;
     private int _skipped;
+    private double _draws;
+    private double _triangles;
 
     public int Count => _count;
 
-    public void Record(double milliseconds)
+    /// <param name="draws">Draw calls of the frame's 3D view.</param>
+    /// <param name="triangles">Triangles those draws sent.</param>
+    public void Record(double milliseconds, int draws = 0, long triangles = 0)
     {
         if (_skipped < WarmUpFrames)
         {
@@ -23,6 +27,8 @@ public sealed class FrameTimeRecorder
             return;
         }
 
+        _draws += draws;
+        _triangles += triangles;
         if (_count == _milliseconds.Length)
             Array.Resize(ref _milliseconds, _milliseconds.Length * 2);
         _milliseconds[_count++] = milliseconds;
@@ -37,7 +43,7 @@ public sealed class FrameTimeRecorder
         var sum = 0.0;
         foreach (var ms in sorted)
             sum += ms;
-        return new FrameTimeSummary(_count, sum / _count, Rank(sorted, 0.50), Rank(sorted, 0.95), Rank(sorted, 0.99), sorted[^1]);
+        return new FrameTimeSummary(_count, sum / _count, Rank(sorted, 0.50), Rank(sorted, 0.95), Rank(sorted, 0.99), sorted[^1], _draws / _count, _triangles / _count);
     }
 
     private static double Rank(double[] sorted, double fraction) =>

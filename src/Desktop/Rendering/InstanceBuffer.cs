@@ -8,7 +8,9 @@ namespace Wildshot.Desktop.Rendering;
 /// </summary>
 public sealed class InstanceBuffer
 {
-    private Matrix4x4[] _items = new Matrix4x4[256];
+    private Matrix4x4[] _items;
+
+    public InstanceBuffer(int capacity = 256) => _items = new Matrix4x4[capacity];
 
     public int Count { get; private set; }
 
@@ -23,5 +25,11 @@ public sealed class InstanceBuffer
             _items = new Matrix4x4[Math.Max(capacity, _items.Length * 2)];
     }
 
-    public void Add(in Matrix4x4 transform) => _items[Count++] = transform;
+    /// <summary>Adds a copy, growing the buffer when it is full.</summary>
+    public void Add(in Matrix4x4 transform)
+    {
+        if (Count == _items.Length)
+            Array.Resize(ref _items, _items.Length * 2);
+        _items[Count++] = transform;
+    }
 }

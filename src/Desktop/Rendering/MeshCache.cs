@@ -33,7 +33,10 @@ internal sealed class MeshCache : IDisposable
     {
         _used.Clear();
         foreach (var renderer in world.Renderers)
+        {
             Use(renderer.Mesh);
+            Use(renderer.FarMesh);
+        }
         foreach (var group in world.Groups)
         {
             Use(group.Mesh);

@@ -1,5 +1,7 @@
+using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
+using Wildshot.Desktop.Diagnostics;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Logging;
 using Wildshot.Platform.Rendering;
@@ -16,6 +18,9 @@ internal sealed unsafe class WorldRenderer : IDisposable
 {
     private static readonly Color Background = new(12, 16, 15, 255);
 
+    /// <summary>How long a frame may spend uploading the meshes of a scene being loaded.</summary>
+    private static readonly TimeSpan UploadSlice = TimeSpan.FromMilliseconds(4);
+
     private readonly MeshCache _meshes = new();
     private readonly LitShader? _lit;
     private readonly LitShader? _instanced;
@@ -25,7 +30,10 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly List<InstancedMeshGroup> _goneGroups = new();
     private readonly InstanceBuffer _near = new();
     private readonly InstanceBuffer _far = new();
+    private readonly MeshBatches _batches = new();
     private Scene? _scene;
+    private string? _dumpPath;
+    private DrawListDump? _dump;
 
     public WorldRenderer(DebugLog log)
     {
@@ -34,8 +42,20 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _unlit = Raylib.LoadMaterialDefault();
     }
 
+    /// <summary>Draw calls of the last frame's 3D view.</summary>
+    public int Draws { get; private set; }
+
+    /// <summary>Triangles the last frame's 3D view sent.</summary>
+    public long Triangles { get; private set; }
+
+    /// <summary>Writes the next frame's 3D draws to <paramref name="path"/> (see <see cref="DrawListDump"/>).</summary>
+    public void DumpNextFrame(string path) => _dumpPath = path;
+
     public void Draw(Engine engine, int width, int height)
     {
+        Draws = 0;
+        Triangles = 0;
+        UploadQueued(engine.Rendering.Uploads);
         Raylib.ClearBackground(Background);
         var environment = engine.Scenes.ActiveScene.Environment;
         var camera = engine.Rendering.ActiveCamera;
@@ -44,6 +64,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (engine.Scenes.ActiveScene != _scene)
         {
             _scene = engine.Scenes.ActiveScene;
+            _batches.Drawn(forget: true);
             Retain(engine.Rendering);
         }
 
@@ -58,12 +79,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _lit.SetEye(view.Eye);
         _instanced.SetEye(view.Eye);
         Rlgl.SetClipPlanes(view.Near, view.Far);
-        Raylib.BeginMode3D(new Camera3D(view.Eye, view.Eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective));
+        var camera3D = new Camera3D(view.Eye, view.Eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
+        Raylib.BeginMode3D(camera3D);
+        _dump = _dumpPath is null ? null : new DrawListDump();
         _shadows.Clear();
         DrawRenderers(engine.Rendering, view, environment);
+        DrawBatches();
         DrawGroups(engine.Rendering, view);
         _shadows.Draw();
         Raylib.EndMode3D();
+        if (_dump is not null)
+        {
+            _dump.Save(_dumpPath!, [lighting.ToSun, lighting.SunColor, lighting.Ambient, lighting.FogColor], lighting.FogRange, camera3D, view.Near, view.Far);
+            _dump = null;
+            _dumpPath = null;
+        }
     }
 
     public void Dispose()
@@ -73,6 +103,18 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _lit?.Dispose();
         _instanced?.Dispose();
         Raylib.UnloadMaterial(_unlit);
+    }
+
+    /// <summary>Uploads the loading scene's meshes for one slice; at least one a frame, so a big one cannot stall the load.</summary>
+    private void UploadQueued(MeshUploadQueue uploads)
+    {
+        var deadline = Stopwatch.GetTimestamp() + (long)(UploadSlice.TotalSeconds * Stopwatch.Frequency);
+        while (uploads.TryTake(out var mesh))
+        {
+            _meshes.Get(mesh);
+            if (Stopwatch.GetTimestamp() >= deadline)
+                break;
+        }
     }
 
     private static LightingState Lighting(SceneEnvironment environment)
@@ -123,11 +165,17 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 _lit.SetTint(renderer.Tint.ToColor());
             }
 
-            var mesh = _meshes.Get(data);
+            var mesh = _meshes.Get(renderer.FarMesh is { VertexCount: > 0 } far && distance - radius > renderer.FarDistance ? far : data);
             var raylibTransform = Matrix4x4.Transpose(transform);
+            if (mesh.Parts.Length == 1 && !renderer.Unlit && WorldScale.IsUniform(transform))
+            {
+                _batches.Add(mesh.Parts[0], renderer.Tint, raylibTransform);
+                continue;
+            }
+
             if (mesh.Parts.Length == 1)
             {
-                Raylib.DrawMesh(mesh.Parts[0], material, raylibTransform);
+                DrawMesh(mesh.Parts[0], material, raylibTransform);
                 continue;
             }
 
@@ -137,9 +185,32 @@ internal sealed unsafe class WorldRenderer : IDisposable
                 var partCenter = Vector3.Transform(mesh.Bounds[p].Center, transform);
                 var partRadius = mesh.Bounds[p].Radius * scale;
                 if (Vector3.Distance(partCenter, view.Eye) - partRadius <= reach && view.Frustum.Intersects(partCenter, partRadius))
-                    Raylib.DrawMesh(mesh.Parts[p], material, raylibTransform);
+                    DrawMesh(mesh.Parts[p], material, raylibTransform);
             }
         }
+    }
+
+    /// <summary>Draws the frame's batches: a lone copy as itself, several in one instanced draw, then empties them.</summary>
+    private void DrawBatches()
+    {
+        var batches = _batches.Filled;
+        for (var i = 0; i < batches.Count; i++)
+        {
+            var batch = batches[i];
+            var tint = batch.Tint.ToColor();
+            if (batch.Copies.Count == 1)
+            {
+                _lit!.SetTint(tint);
+                DrawMesh(batch.Mesh, _lit.Material, batch.Copies.Items[0]);
+                continue;
+            }
+
+            _instanced!.SetTint(tint);
+            DrawInstanced(batch.Mesh, batch.Copies, tint);
+        }
+
+        _instanced!.SetTint(Color.White);
+        _batches.Drawn();
     }
 
     private void DrawGroups(RenderWorld world, in CameraView view)
@@ -164,11 +235,25 @@ internal sealed unsafe class WorldRenderer : IDisposable
         if (buffer.Count == 0)
             return;
         var mesh = _meshes.Get(data);
-        fixed (Matrix4x4* transforms = buffer.Items)
-        {
-            foreach (var part in mesh.Parts)
-                Raylib.DrawMeshInstanced(part, _instanced!.Material, transforms, buffer.Count);
-        }
+        foreach (var part in mesh.Parts)
+            DrawInstanced(part, buffer, Color.White);
+    }
+
+    private void DrawInstanced(Mesh mesh, InstanceBuffer copies, Color tint)
+    {
+        fixed (Matrix4x4* transforms = copies.Items)
+            Raylib.DrawMeshInstanced(mesh, _instanced!.Material, transforms, copies.Count);
+        _dump?.Add(mesh, instanced: true, tint, copies.Items.AsSpan(0, copies.Count));
+        Draws++;
+        Triangles += (long)mesh.TriangleCount * copies.Count;
+    }
+
+    private void DrawMesh(Mesh mesh, Material material, Matrix4x4 transform)
+    {
+        Raylib.DrawMesh(mesh, material, transform);
+        _dump?.Add(mesh, instanced: false, material.Maps[(int)MaterialMapIndex.Diffuse].Color, [transform]);
+        Draws++;
+        Triangles += mesh.TriangleCount;
     }
 
     private InstanceSet InstancesOf(InstancedMeshGroup group, MeshData? farMesh)

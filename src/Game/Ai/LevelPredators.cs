@@ -32,22 +32,27 @@ public static class LevelPredators
     private const int WildMix = 3;
     private const int GiantMonster = 4;
 
-    public static void Add(Scene scene, int mode, int layer, int deadBodyLayer)
+    /// <summary>Places the predators level by level, yielding the share of the levels done after each, so a load can pause between them.</summary>
+    public static IEnumerable<float> Add(Scene scene, int mode, int layer, int deadBodyLayer)
     {
         var manager = Find<gamePlayManager>(scene);
         var grid = Find<NavSurface>(scene)?.Grid;
         if (manager is null || grid is null)
-            return;
+            yield break;
         var placement = new PredatorPlacement(scene) { Layer = layer, DeadBodyLayer = deadBodyLayer };
         if (mode == FreeMode)
         {
             if (manager.freeMode is { } free && manager.Player is { } player)
                 Place(new Site(placement, grid, free.Transform, player.Transform, new Random(mode)), mode, 1);
-            return;
+            yield break;
         }
 
-        for (var i = 0; i < manager.levels.Count && i < manager.positions.Count; i++)
+        var levels = Math.Min(manager.levels.Count, manager.positions.Count);
+        for (var i = 0; i < levels; i++)
+        {
             Place(new Site(placement, grid, manager.levels[i].Transform, manager.positions[i].Transform, new Random((mode * 100) + i)), mode, i + 1);
+            yield return (i + 1) / (float)levels;
+        }
     }
 
     /// <summary>How far the predators of a level hear the player's unsilenced shots: further as the levels go on.</summary>

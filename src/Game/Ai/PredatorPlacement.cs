@@ -40,9 +40,11 @@ public sealed class PredatorPlacement
         [Bestiary.Monster] = NpcAttackKind.Stomp,
     };
 
+    /// <summary>The dog's answers to its orders and its howl, made once per process: stay, stay, follow, follow, move to, howl.</summary>
+    private static readonly Lazy<SoundClip[]> DogCalls = new(MakeDogCalls);
+
     private readonly Dictionary<CreatureKind, CreatureKit> _kits = new();
     private readonly Dictionary<CreatureKind, AnimatorGraph> _graphs = new();
-    private readonly Dictionary<CreatureKind, CreatureSounds> _sounds = new();
     private NpcRoster? _roster;
     private int _paths;
 
@@ -137,15 +139,29 @@ public sealed class PredatorPlacement
         brain.ignoreFriendlyFire = true;
         // A follower comes no nearer than this, so it stays out in front of the rifle rather than under it.
         brain.pickNextDestDist = 4f;
-        var voice = species.Voice;
-        var random = new Random(DogVoiceSeed);
-        brain.stayFx1 = CreatureSounds.Call("dog.stay1", voice, random, 0.25f, 0.9f, 0.8f, 1);
-        brain.stayFx2 = CreatureSounds.Call("dog.stay2", voice, random, 0.3f, 0.85f, 0.75f, 1);
-        brain.followFx1 = CreatureSounds.Call("dog.follow1", voice, random, 0.5f, 1.1f, 1.2f, 2);
-        brain.followFx2 = CreatureSounds.Call("dog.follow2", voice, random, 0.7f, 1.15f, 1.25f, 3);
-        brain.moveToFx1 = CreatureSounds.Call("dog.moveto1", voice, random, 0.4f, 1f, 1.1f, 2);
-        brain.jokeFx = CreatureSounds.Call("dog.howl", voice with { Kind = VoiceKind.Howl }, random, 2.2f, 0.9f, 1.4f, 1);
+        var calls = DogCalls.Value;
+        brain.stayFx1 = calls[0];
+        brain.stayFx2 = calls[1];
+        brain.followFx1 = calls[2];
+        brain.followFx2 = calls[3];
+        brain.moveToFx1 = calls[4];
+        brain.jokeFx = calls[5];
         return brain;
+    }
+
+    private static SoundClip[] MakeDogCalls()
+    {
+        var voice = Bestiary.Dog.Voice;
+        var random = new Random(DogVoiceSeed);
+        return
+        [
+            CreatureSounds.Call("dog.stay1", voice, random, 0.25f, 0.9f, 0.8f, 1),
+            CreatureSounds.Call("dog.stay2", voice, random, 0.3f, 0.85f, 0.75f, 1),
+            CreatureSounds.Call("dog.follow1", voice, random, 0.5f, 1.1f, 1.2f, 2),
+            CreatureSounds.Call("dog.follow2", voice, random, 0.7f, 1.15f, 1.25f, 3),
+            CreatureSounds.Call("dog.moveto1", voice, random, 0.4f, 1f, 1.1f, 2),
+            CreatureSounds.Call("dog.howl", voice with { Kind = VoiceKind.Howl }, random, 2.2f, 0.9f, 1.4f, 1),
+        ];
     }
 
     private AI Place(CreatureKind species, Vector3 position, float yawDegrees, Transform? parent, int faction = PredatorFaction)
@@ -161,7 +177,7 @@ public sealed class PredatorPlacement
         // Brains join the roster when they start, so it has to be in the scene by then.
         _ = Roster;
         var kit = Cached(_kits, species, CreatureKit.Build);
-        var sounds = Cached(_sounds, species, CreatureSounds.For);
+        var sounds = CreatureSounds.For(species);
         var model = CreatureBuilder.Spawn(Scene, kit, Vector3.Zero, 0f, root.Transform);
         model.AddComponent<StateAnimator>().Graph = Cached(_graphs, species, _ => CreatureAnimations.CreateGraph(kit));
         model.AddComponent<AnimalDeath>().pose = model.GetComponent<CreaturePose>();

@@ -70,14 +70,7 @@ public static partial class MainMenuScene
     /// <summary>The overlay shown from the moment a level is launched until the level scene replaces the menu.</summary>
     private static SceneObject BuildLoadingOverlay(Scene scene)
     {
-        var canvas = UiKit.Canvas(scene, "Loading Canvas", sortOrder: 10);
-        var overlay = scene.CreateObject(loadingscreen.MainLoadingName, canvas.Transform, active: false);
-        overlay.AddComponent<UiElement>().Stretch();
-        UiKit.Backdrop(overlay, "Loading Backdrop", Palette.Night, "backdrop.forest");
-        UiKit.Picture(overlay, "Loading Logo", "logo", UiKit.Center, new Vector2(0f, -90f), new Vector2(150f, 150f), Palette.Accent);
-        UiKit.Text(overlay, "Loading Title", "Heading out…", 44f, UiKit.Center, new Vector2(0f, 30f), new Vector2(900f, 60f), bold: true);
-        UiKit.Text(overlay, "Loading Tip", "Tip: move slowly and stay downwind. Animals hear running.", 22f, UiKit.Center, new Vector2(0f, 80f), new Vector2(900f, 34f), color: Palette.Muted);
-        var bar = UiKit.Bar(overlay, "Loading Bar", UiKit.Bottom, new Vector2(0f, -90f), new Vector2(560f, 14f), Palette.Accent, Palette.PanelLight);
+        var (overlay, bar) = LoadingScreen.Build(scene, loadingscreen.MainLoadingName, "Heading out…");
         overlay.AddComponent<loadingscreen>().countdownImage = bar;
         return overlay;
     }

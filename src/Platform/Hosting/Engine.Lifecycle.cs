@@ -32,15 +32,10 @@ public sealed partial class Engine
     {
         var changed = RentList();
         obj.RefreshActiveInHierarchy(changed);
-        var anyDeactivated = false;
         foreach (var o in changed)
         {
             if (!o.ActiveInHierarchy)
-            {
-                anyDeactivated = true;
                 continue;
-            }
-
             foreach (var component in o.Components)
                 Wake(component);
         }
@@ -51,8 +46,12 @@ public sealed partial class Engine
                 Sync(component);
         }
 
-        if (anyDeactivated)
-            Routines.StopInactive();
+        foreach (var o in changed)
+        {
+            if (!o.ActiveInHierarchy)
+                Routines.StopAllOf(o);
+        }
+
         ReturnList(changed);
     }
 
@@ -103,9 +102,12 @@ public sealed partial class Engine
                 roots.Add(obj);
         }
 
+        // The scene's list is emptied once at the end: taking each object out of it one by one would make
+        // unloading a big level quadratic in its objects.
         foreach (var root in roots)
-            DestroyNow(root);
+            DestroyNow(root, leaveInScene: true);
         ReturnList(roots);
+        scene.Clear();
         scene.IsLive = false;
         _destroyQueue.RemoveAll(static o => !o.IsAlive);
         RemoveDestroyed();
@@ -147,7 +149,7 @@ public sealed partial class Engine
         }
     }
 
-    private void DestroyNow(SceneObject root)
+    private void DestroyNow(SceneObject root, bool leaveInScene = false)
     {
         if (!root.IsAlive)
             return;
@@ -176,7 +178,8 @@ public sealed partial class Engine
         foreach (var obj in subtree)
         {
             Advance(obj, LifecycleStage.Destroyed);
-            obj.Scene.Remove(obj);
+            if (!leaveInScene)
+                obj.Scene.Remove(obj);
         }
 
         ReturnList(subtree);
@@ -190,11 +193,19 @@ public sealed partial class Engine
         }
     }
 
+    /// <summary>
+    /// Looks up which hooks a component's type overrides, by reflection the first time the type is seen: called
+    /// as a component joins a scene being built, so a scene going live finds them all known.
+    /// </summary>
+    internal static void LearnHooks(Component component) => HooksOf(component.GetType());
+
+    private static HookSet HooksOf(Type type) => HooksByType.GetOrAdd(type, static type => new HookSet(
+        Overrides(type, nameof(Component.Update), Type.EmptyTypes),
+        Overrides(type, nameof(Component.OnGUI), [typeof(IGui)])));
+
     private void Register(Component component)
     {
-        var hooks = HooksByType.GetOrAdd(component.GetType(), static type => new HookSet(
-            Overrides(type, nameof(Component.Update), Type.EmptyTypes),
-            Overrides(type, nameof(Component.OnGUI), [typeof(IGui)])));
+        var hooks = HooksOf(component.GetType());
         if (hooks.Update)
             _updaters.Add(component);
         if (hooks.Gui)

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Input;
+using Wildshot.Platform.Loading;
 using Wildshot.Platform.Logging;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
@@ -84,6 +85,9 @@ public sealed partial class Engine
 
     /// <summary>The walkable grid of the active scene's <see cref="NavSurface"/>, or null when it has none.</summary>
     public NavGrid? Navigation { get; internal set; }
+
+    /// <summary>Where scene builders make their pure data off the frame thread.</summary>
+    public LoadWorkers Workers { get; } = new();
 
     /// <summary>Holds the game still beneath a full-screen cover.</summary>
     public ModalGate Modal { get; } = new();

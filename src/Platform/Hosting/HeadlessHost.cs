@@ -8,7 +8,8 @@ namespace Wildshot.Platform.Hosting;
 /// <summary>
 /// The frame loop without a window, for tests and benchmarks: steps frames at a fixed frame time, presses
 /// buttons by their bound operation and reads labels, the store and the log. Faults are rethrown unless
-/// the caller asks otherwise.
+/// the caller asks otherwise; load work runs inline and a load builds in one frame unless the caller
+/// gives the scene service a slice.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -19,6 +20,7 @@ public sealed class HeadlessHost : IDisposable
         _ownsStore = store is null;
         Log = new DebugLog();
         Engine = new Engine(catalogue, store ?? SettingsStore.InMemory(), Log, seed: seed) { RethrowFaults = rethrowFaults };
+        Engine.Workers.Inline = true;
         FrameTime = frameTime;
     }
 

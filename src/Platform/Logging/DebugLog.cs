@@ -60,6 +60,9 @@ public sealed class DebugLog
         var line = new LogLine(severity, LogText.Clean(text, MaxLineLength));
         lock (_gate)
         {
+            // The whole memory copy at the first line, so a line written in the middle of play never grows it.
+            if (_lines.Capacity < MemoryCapacity)
+                _lines.Capacity = MemoryCapacity;
             if (_lines.Count >= MemoryCapacity)
                 _lines.RemoveRange(0, MemoryCapacity / 10);
             _lines.Add(line);

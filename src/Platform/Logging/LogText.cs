@@ -14,7 +14,7 @@ public static class LogText
     public static string Clean(string text, int maxLength)
     {
         var tooLong = text.Length > maxLength;
-        if (!tooLong && !text.AsSpan().ContainsAnyInRange('\0', '\x1f') && !text.Contains('\x7f'))
+        if (!tooLong && !HasControl(text))
             return text;
 
         var kept = tooLong ? text.AsSpan(0, maxLength) : text.AsSpan();
@@ -34,6 +34,21 @@ public static class LogText
         if (tooLong)
             clean.Append("… (").Append((text.Length - maxLength).ToString("N0", CultureInfo.InvariantCulture)).Append(" more characters cut)");
         return clean.ToString();
+    }
+
+    /// <summary>
+    /// True when <paramref name="text"/> holds a control character. A plain loop: the span search for a range
+    /// allocates on every call, and the game logs during play, where frames allocate nothing.
+    /// </summary>
+    private static bool HasControl(string text)
+    {
+        foreach (var c in text)
+        {
+            if (c < ' ' || c == '\x7f')
+                return true;
+        }
+
+        return false;
     }
 
     /// <summary><paramref name="path"/> with the home folder at its start written as <c>~</c>, as a shell user would type it.</summary>

@@ -14,7 +14,8 @@ public sealed class NavAgent : Component
 {
     private const float Arrived = 1e-3f;
 
-    private readonly List<Vector3> _corners = new();
+    // Room for a long path from the start, so an agent's first walks allocate nothing.
+    private readonly List<Vector3> _corners = new(32);
     private int _next;
     private float _currentSpeed;
     private Vector3 _pathGoal;

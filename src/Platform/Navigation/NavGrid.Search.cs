@@ -15,7 +15,7 @@ public sealed partial class NavGrid
     private readonly int[] _visited;
     private readonly int[] _closed;
     private readonly OpenList _open = new();
-    private readonly List<int> _cells = new();
+    private readonly List<int> _cells = new(1024);
     private int _search;
 
     /// <summary>How far a start or goal off walkable cells may be moved onto them.</summary>

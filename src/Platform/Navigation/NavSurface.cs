@@ -11,8 +11,6 @@ namespace Wildshot.Platform.Navigation;
 /// </summary>
 public sealed class NavSurface : Component
 {
-    private readonly List<Collider> _colliders = new();
-
     public NavBakeSettings Settings { get; set; } = new();
 
     /// <summary>The ground's heights; without a terrain the ground is flat at the surface object's height.</summary>
@@ -25,7 +23,14 @@ public sealed class NavSurface : Component
     /// <see cref="NavGrid.Bake"/> for which of them block). With equal corners in the settings the grid
     /// covers the terrain.
     /// </summary>
-    public NavGrid Bake()
+    public NavGrid Bake() => PrepareBake()();
+
+    /// <summary>
+    /// Gathers what <see cref="Bake"/> reads from the scene and returns the bake itself, which touches only
+    /// the terrain's heights and the gathered colliders: a builder runs it on a worker while its scene is not
+    /// yet live, since nothing else reads those then. Running it sets <see cref="Grid"/>.
+    /// </summary>
+    public Func<NavGrid> PrepareBake()
     {
         var settings = Settings;
         Func<float, float, float> heightAt;
@@ -45,6 +50,7 @@ public sealed class NavSurface : Component
             heightAt = (_, _) => level;
         }
 
+        var colliders = new List<Collider>();
         foreach (var obj in GameObject.Scene.Objects)
         {
             if (!obj.IsAlive || !obj.ActiveInHierarchy)
@@ -52,13 +58,11 @@ public sealed class NavSurface : Component
             foreach (var component in obj.Components)
             {
                 if (component is Collider collider)
-                    _colliders.Add(collider);
+                    colliders.Add(collider);
             }
         }
 
-        Grid = NavGrid.Bake(settings, heightAt, _colliders);
-        _colliders.Clear();
-        return Grid;
+        return () => Grid = NavGrid.Bake(settings, heightAt, colliders);
     }
 
     protected internal override void OnEnable() => Engine.Navigation = Grid ?? Bake();

@@ -3,8 +3,9 @@ namespace Wildshot.Platform.Navigation;
 /// <summary>The search's open cells as a binary min-heap on their estimated cost; a cell may sit in it more than once.</summary>
 internal sealed class OpenList
 {
-    private int[] _cells = new int[256];
-    private float[] _costs = new float[256];
+    // Sized for a search across a whole level, so the first long chases of a level do not grow it mid-play.
+    private int[] _cells = new int[4096];
+    private float[] _costs = new float[4096];
 
     public int Count { get; private set; }
 

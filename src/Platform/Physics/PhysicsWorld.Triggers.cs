@@ -6,10 +6,11 @@ namespace Wildshot.Platform.Physics;
 // that changes. A collider that leaves the world (disabled, destroyed) drops its contacts without calls.
 public sealed partial class PhysicsWorld
 {
-    private readonly List<Collider> _bodies = new();
-    private readonly List<TriggerContact> _contacts = new();
-    private readonly List<TriggerChange> _changes = new();
-    private readonly List<Collider> _nearBody = new();
+    // Sized for a crowded level from the start, so a herd wandering into a trigger does not grow them mid-play.
+    private readonly List<Collider> _bodies = new(256);
+    private readonly List<TriggerContact> _contacts = new(256);
+    private readonly List<TriggerChange> _changes = new(64);
+    private readonly List<Collider> _nearBody = new(64);
 
     private void UpdateTriggers()
     {

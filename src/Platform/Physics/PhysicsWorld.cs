@@ -15,6 +15,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Fixed steps that may fall due in one frame; time beyond them is dropped, not owed.</summary>
     public const int MaxStepsPerFrame = 4;
 
+    /// <summary>Spare broad-phase cell lists kept per moving collider, so roaming onto new ground allocates nothing.</summary>
+    private const int SpareCellsPerMover = 4;
+
     // Sorting through a cached delegate allocates nothing; sorting through an IComparer wraps it anew each time.
     private static readonly Comparison<Collider> CollidersInWorldOrder = static (a, b) => a.Sequence.CompareTo(b.Sequence);
 
@@ -107,7 +110,8 @@ public sealed partial class PhysicsWorld
         _grid.Insert(collider);
         ColliderCount++;
         if (!collider.IsStatic)
-            _moving.Add(collider);
+            AddMoving(collider);
+
         if (collider is ITriggerBody)
             _bodies.Add(collider);
     }
@@ -126,6 +130,12 @@ public sealed partial class PhysicsWorld
         DropContacts(collider);
     }
 
+    private void AddMoving(Collider collider)
+    {
+        _moving.Add(collider);
+        _grid.Reserve(SpareCellsPerMover * _moving.Count);
+    }
+
     internal void Moved(Collider collider)
     {
         collider.RefreshPose();
@@ -137,7 +147,7 @@ public sealed partial class PhysicsWorld
         if (collider.IsStatic)
             _moving.Remove(collider);
         else
-            _moving.Add(collider);
+            AddMoving(collider);
     }
 
     /// <summary>Adds each collider whose bounds reach into <paramref name="bounds"/> once to <paramref name="into"/>, in no set order.</summary>

@@ -11,10 +11,20 @@ internal sealed class SpatialGrid
 
     private const long MaxCellsPerCollider = 256;
 
+    /// <summary>
+    /// Room each cell list starts with: a herd crowding one cell, each animal with its body, hit box and vital
+    /// zones, still fits without growing it. Lists go back and forth through the spare stack, so all of them
+    /// need the room.
+    /// </summary>
+    private const int CellCapacity = 32;
+
     private readonly Dictionary<long, List<Collider>> _cells = new();
 
     // Lists of cells that emptied, for cells that fill: creatures roaming new ground then allocate nothing.
     private readonly Stack<List<Collider>> _spare = new();
+
+    /// <summary>Cell lists made so far; the spare stack always has room for all of them, so giving one back never grows it.</summary>
+    private int _lists;
     private bool _hasExtent;
     private Aabb _extent;
 
@@ -32,6 +42,24 @@ internal sealed class SpatialGrid
 
     public static CellRange RangeOf(in Aabb bounds) => new(
         Cell(bounds.Min.X), Cell(bounds.Min.Z), Cell(bounds.Max.X), Cell(bounds.Max.Z));
+
+    /// <summary>
+    /// Keeps at least <paramref name="lists"/> spare cell lists, made now (while a scene comes in) rather than
+    /// the first time a creature walks onto ground no collider covered before.
+    /// </summary>
+    public void Reserve(int lists)
+    {
+        while (_spare.Count < lists)
+            _spare.Push(NewList());
+    }
+
+    private List<Collider> NewList()
+    {
+        _lists++;
+        if (_spare.Count < _lists)
+            _spare.EnsureCapacity(Math.Max(_lists, 2 * _spare.Count));
+        return new List<Collider>(CellCapacity);
+    }
 
     public void Insert(Collider collider)
     {
@@ -51,7 +79,7 @@ internal sealed class SpatialGrid
                     var key = Key(x, z);
                     if (!_cells.TryGetValue(key, out var cell))
                     {
-                        cell = _spare.Count > 0 ? _spare.Pop() : new List<Collider>(4);
+                        cell = _spare.Count > 0 ? _spare.Pop() : NewList();
                         _cells.Add(key, cell);
                     }
 
@@ -79,7 +107,7 @@ internal sealed class SpatialGrid
                 {
                     var key = Key(x, z);
                     var cell = _cells[key];
-                    cell.Remove(collider);
+                    RemoveFrom(cell, collider);
                     if (cell.Count == 0)
                     {
                         _cells.Remove(key);
@@ -105,6 +133,19 @@ internal sealed class SpatialGrid
 
         Remove(collider, emptied: false);
         Insert(collider);
+    }
+
+    /// <summary>Takes a collider out of a cell by reference, without the equality comparer a list's own Remove builds on first use.</summary>
+    private static void RemoveFrom(List<Collider> cell, Collider collider)
+    {
+        for (var i = 0; i < cell.Count; i++)
+        {
+            if (ReferenceEquals(cell[i], collider))
+            {
+                cell.RemoveAt(i);
+                return;
+            }
+        }
     }
 
     private static int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate / CellSize, -1e9f, 1e9f));

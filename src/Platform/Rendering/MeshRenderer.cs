@@ -8,6 +8,11 @@ public sealed class MeshRenderer : Component
 {
     public MeshData? Mesh { get; set; }
 
+    /// <summary>A cheaper copy of <see cref="Mesh"/> drawn instead once the mesh's nearest point is beyond <see cref="FarDistance"/>; null for none.</summary>
+    public MeshData? FarMesh { get; set; }
+
+    public float FarDistance { get; set; } = 60f;
+
     /// <summary>Multiplies the mesh's vertex colours; a hit flash or a fade uses it.</summary>
     public Rgba Tint { get; set; } = Rgba.White;
 

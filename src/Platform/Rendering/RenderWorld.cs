@@ -9,6 +9,9 @@ public sealed class RenderWorld
 
     public IReadOnlyList<MeshRenderer> Renderers => _renderers;
 
+    /// <summary>Meshes of a loading scene waiting to be uploaded before it goes live.</summary>
+    public MeshUploadQueue Uploads { get; } = new();
+
     public IReadOnlyList<InstancedMeshGroup> Groups => _groups;
 
     /// <summary>The active camera with the highest depth (the later one on a tie), or null.</summary>

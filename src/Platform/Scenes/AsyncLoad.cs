@@ -1,7 +1,7 @@
 namespace Wildshot.Platform.Scenes;
 
 /// <summary>
-/// An asynchronous scene load. The new scene is built in a later frame while the current one keeps
+/// An asynchronous scene load. The new scene is built over later frames while the current one keeps
 /// running; <see cref="IsDone"/> turns true at the swap. A load of an unknown scene is done at once and
 /// <see cref="Failed"/>.
 /// </summary>
@@ -21,10 +21,13 @@ public sealed class AsyncLoad
 
     public bool Failed { get; }
 
-    /// <summary>0 while queued, 0.9 once built and waiting for the swap, 1 when done.</summary>
+    /// <summary>
+    /// How much of the load is done: 0 while queued, rising with the builder's steps to 0.9 once the scene
+    /// is built, on to 1 as its meshes are uploaded and it goes live.
+    /// </summary>
     public float Progress { get; internal set; }
 
     internal SceneDefinition? Definition { get; }
 
-    internal Scene? Built { get; set; }
+    internal SceneBuild? Build { get; set; }
 }

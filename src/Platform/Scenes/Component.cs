@@ -46,6 +46,9 @@ public abstract class Component
     /// <summary>Which of its hooks have run: the engine moves it forward and refuses a move out of order.</summary>
     public LifecycleStage Stage { get; internal set; }
 
+    /// <summary>The routines this component started that may still run, so stopping them scans only its own.</summary>
+    internal List<Routine>? OwnRoutines { get; set; }
+
     protected Engine Engine => GameObject.Engine;
 
     protected GameClock Clock => GameObject.Engine.Clock;

@@ -52,4 +52,6 @@ public sealed class Scene
     internal void Add(SceneObject obj) => _objects.Add(obj);
 
     internal void Remove(SceneObject obj) => _objects.Remove(obj);
+
+    internal void Clear() => _objects.Clear();
 }

@@ -59,6 +59,8 @@ public sealed class SceneObject
         _components.Add(component);
         if (IsLive)
             Engine.ComponentAdded(component);
+        else
+            Hosting.Engine.LearnHooks(component);
         return component;
     }
 

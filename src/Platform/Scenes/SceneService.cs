@@ -1,11 +1,13 @@
+using System.Diagnostics;
 using Wildshot.Platform.Hosting;
 
 namespace Wildshot.Platform.Scenes;
 
 /// <summary>
 /// Loads scenes from the catalogue. An immediate load replaces the scene at the start of the next frame;
-/// an asynchronous load builds the new scene in a later frame's load slice while the current scene runs
-/// on, then swaps. Loads of unknown scenes are logged and refused.
+/// an asynchronous load builds the new scene in the load slices of later frames (each at most
+/// <see cref="LoadSlice"/> long, its worker jobs running meanwhile), waits for the renderer to upload its
+/// meshes, then swaps, while the current scene runs on. Loads of unknown scenes are logged and refused.
 /// </summary>
 public sealed class SceneService
 {
@@ -30,6 +32,16 @@ public sealed class SceneService
 
     public string ActiveSceneName => ActiveScene.Name;
 
+    /// <summary>
+    /// How long an asynchronous load may build in one frame; null builds the whole scene in one frame
+    /// (waiting for its worker jobs), which keeps headless runs to the frame. At least one builder step runs
+    /// per frame whatever the slice.
+    /// </summary>
+    public TimeSpan? LoadSlice { get; set; }
+
+    /// <summary>Progress of the load in front of the queue, 0 to 1, or 0 when nothing is loading.</summary>
+    public float LoadProgress => _asyncLoads.Count > 0 ? _asyncLoads.Peek().Progress : 0f;
+
     public int ActiveBuildIndex => ActiveScene.BuildIndex;
 
     /// <summary>True while an asynchronous load is queued or building.</summary>
@@ -49,7 +61,9 @@ public sealed class SceneService
             return false;
         var definition = _pendingImmediate;
         _pendingImmediate = null;
-        Swap(Build(definition));
+        var build = new SceneBuild(_engine, definition);
+        build.RunToEnd();
+        Swap(build.Scene);
         return true;
     }
 
@@ -58,15 +72,28 @@ public sealed class SceneService
         if (_asyncLoads.Count == 0)
             return;
         var load = _asyncLoads.Peek();
-        if (load.Built is null)
+        var build = load.Build ??= new SceneBuild(_engine, load.Definition!);
+        if (!build.IsBuilt)
         {
-            load.Built = Build(load.Definition!);
-            load.Progress = 0.9f;
+            if (LoadSlice is { } slice)
+                build.Advance(Stopwatch.GetTimestamp() + (long)(slice.TotalSeconds * Stopwatch.Frequency));
+            else
+                build.RunToEnd();
+            load.Progress = 0.9f * build.Progress;
+            return;
+        }
+
+        // The renderer takes a few meshes a frame; the swap waits for the last, so the new scene's first
+        // frame has nothing left to upload.
+        var uploads = _engine.Rendering.Uploads;
+        if (uploads.Pending > 0)
+        {
+            load.Progress = MathF.Max(load.Progress, 0.99f - (0.09f * MathF.Min(1f, uploads.Pending / 64f)));
             return;
         }
 
         _asyncLoads.Dequeue();
-        Swap(load.Built);
+        Swap(build.Scene);
         load.Progress = 1f;
         load.IsDone = true;
     }
@@ -90,21 +117,6 @@ public sealed class SceneService
         else
             _asyncLoads.Enqueue(load);
         return load;
-    }
-
-    private Scene Build(SceneDefinition definition)
-    {
-        var scene = new Scene(_engine, definition.Name, definition.BuildIndex);
-        try
-        {
-            definition.Build(scene);
-        }
-        catch (Exception e) when (_engine.Tolerate($"building scene '{definition.Name}'", e))
-        {
-            // The part that was built still goes live, so the player is not left on a frozen screen.
-        }
-
-        return scene;
     }
 
     private void Swap(Scene next)

@@ -11,6 +11,15 @@ public sealed class Transform
 {
     private readonly List<Transform> _children = new();
     private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+
+    // The world pose, kept until this transform or an ancestor changes: the per-frame passes (physics sync,
+    // the renderer, the brains' sight tests) read it far more often than anything moves. A dirty transform
+    // has only dirty descendants, so marking stops at the first one already dirty.
+    private Matrix4x4 _world;
+    private Quaternion _worldRotation;
+    private bool _worldDirty = true;
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
@@ -26,6 +35,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
+            Invalidate();
             PositionWatcher?.PositionChanged(this);
         }
     }
@@ -33,23 +43,38 @@ public sealed class Transform
     /// <summary>The one party told when this transform's position is set; null for most transforms.</summary>
     public IPositionWatcher? PositionWatcher { get; set; }
 
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = value;
+            Invalidate();
+        }
+    }
 
-    public Vector3 LocalScale { get; set; } = Vector3.One;
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            Invalidate();
+        }
+    }
 
     public Matrix4x4 LocalToWorld
     {
         get
         {
-            var local = Matrix4x4.CreateScale(LocalScale) * Matrix4x4.CreateFromQuaternion(LocalRotation)
-                * Matrix4x4.CreateTranslation(LocalPosition);
-            return Parent is null ? local : local * Parent.LocalToWorld;
+            Refresh();
+            return _world;
         }
     }
 
     public Vector3 Position
     {
-        get => Parent is null ? LocalPosition : Vector3.Transform(LocalPosition, Parent.LocalToWorld);
+        get => Parent is null ? _localPosition : LocalToWorld.Translation;
         set
         {
             if (Parent is null || !Matrix4x4.Invert(Parent.LocalToWorld, out var toParent))
@@ -61,7 +86,14 @@ public sealed class Transform
 
     public Quaternion Rotation
     {
-        get => Parent is null ? LocalRotation : Quaternion.Normalize(Parent.Rotation * LocalRotation);
+        get
+        {
+            if (Parent is null)
+                return _localRotation;
+            Refresh();
+            return _worldRotation;
+        }
+
         set => LocalRotation = Parent is null
             ? value
             : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
@@ -101,6 +133,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
+        Invalidate();
         if (worldPositionStays)
         {
             Position = position;
@@ -138,5 +171,35 @@ public sealed class Transform
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Invalidate();
+    }
+
+    private void Invalidate()
+    {
+        if (_worldDirty)
+            return;
+        _worldDirty = true;
+        for (var i = 0; i < _children.Count; i++)
+            _children[i].Invalidate();
+    }
+
+    private void Refresh()
+    {
+        if (!_worldDirty)
+            return;
+        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
+            * Matrix4x4.CreateTranslation(_localPosition);
+        if (Parent is null)
+        {
+            _world = local;
+            _worldRotation = _localRotation;
+        }
+        else
+        {
+            _world = local * Parent.LocalToWorld;
+            _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+        }
+
+        _worldDirty = false;
     }
 }

@@ -39,30 +39,19 @@ public sealed class RoutineScheduler
             return routine;
         }
 
+        var own = owner.OwnRoutines ??= new List<Routine>(4);
+        own.RemoveAll(static r => !r.IsRunning);
+        own.Add(routine);
         _routines.Add(routine);
         Step(routine);
         return routine;
     }
 
-    internal void StopByName(Component owner, string name)
-    {
-        foreach (var routine in _routines)
-        {
-            if (routine.Owner == owner && routine.Name == name)
-                End(routine, RoutineState.Stopped);
-        }
-    }
+    internal void StopByName(Component owner, string name) => Stop(owner, name);
 
-    internal void StopAll(Component owner)
-    {
-        foreach (var routine in _routines)
-        {
-            if (routine.Owner == owner)
-                End(routine, RoutineState.Stopped);
-        }
-    }
+    internal void StopAll(Component owner) => Stop(owner, null);
 
-    /// <summary>Stops the routines whose object is no longer active in the scene, or is gone.</summary>
+    /// <summary>Stops the routines of components whose object is no longer active in the scene, or is gone.</summary>
     internal void StopInactive()
     {
         foreach (var routine in _routines)
@@ -71,6 +60,32 @@ public sealed class RoutineScheduler
             if (!obj.IsAlive || !obj.ActiveInHierarchy)
                 End(routine, RoutineState.Stopped);
         }
+    }
+
+    /// <summary>Stops the routines of the components of <paramref name="obj"/>, which has just left the scene's active part.</summary>
+    internal void StopAllOf(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+            Stop(components[i], null);
+    }
+
+    /// <summary>Stops <paramref name="owner"/>'s routines, or only those named <paramref name="name"/>, through its own list.</summary>
+    private static void Stop(Component owner, string? name)
+    {
+        if (owner.OwnRoutines is not { } own)
+            return;
+
+        // By index, and up to the count at the start: a routine's finally block may start another.
+        var count = own.Count;
+        for (var i = 0; i < count; i++)
+        {
+            var routine = own[i];
+            if (name is null || routine.Name == name)
+                End(routine, RoutineState.Stopped);
+        }
+
+        own.RemoveAll(static r => !r.IsRunning);
     }
 
     internal void ResumeDue()

@@ -79,6 +79,10 @@ public sealed class CommandLineParserTests
             new LaunchOptions(DefaultDir, QuitAfterSeconds: 3, SceneName: "MainScene", FrameStatsPath: Path.GetFullPath("f.json"))
         },
         { ["--analytics-tail", "20", "--data-dir", "d"], new LaunchOptions(Path.GetFullPath("d"), AnalyticsTail: 20) },
+        {
+            ["--load-tour", "--uncapped", "--dump-draws", "draws.bin"],
+            new LaunchOptions(DefaultDir, LoadTour: true, DrawDumpPath: Path.GetFullPath("draws.bin"), Uncapped: true)
+        },
     };
 
     [Theory]

@@ -113,4 +113,43 @@ public class TerrainTests
 
         Assert.Equal((terrain.Columns - 1) * (terrain.Rows - 1) * 2, triangles);
     }
+
+    [Theory]
+    [MemberData(nameof(BiomeNames))]
+    public void A_far_chunk_covers_its_near_chunk_on_the_same_heights_with_a_third_of_the_triangles_and_a_skirt_facing_out_below_its_rim(string biome)
+    {
+        var b = Named(biome);
+        var terrain = TerrainData.Generate(b.Terrain, 4);
+        foreach (var chunk in TerrainMesh.Build(terrain, b.Ground, 4))
+        {
+            var near = chunk.Mesh;
+            var far = chunk.FarMesh;
+            Assert.True(far.TriangleCount * 3 < near.TriangleCount, $"{far.Name}: {far.TriangleCount} triangles against {near.TriangleCount}");
+            for (var i = 0; i < far.Indices.Length; i += 3)
+            {
+                var a = far.Positions[far.Indices[i]];
+                var facing = Vector3.Cross(far.Positions[far.Indices[i + 1]] - a, far.Positions[far.Indices[i + 2]] - a);
+                var outwards = new Vector3(a.X, 0f, a.Z);
+                Assert.True(facing.Y > 0f || Vector3.Dot(facing, outwards) > 0f, $"{far.Name} has a face turned down or in");
+            }
+
+
+            // Same extent across the ground, so neighbouring chunks still meet edge to edge.
+            Assert.Equal((near.BoundsMin.X, near.BoundsMin.Z, near.BoundsMax.X, near.BoundsMax.Z), (far.BoundsMin.X, far.BoundsMin.Z, far.BoundsMax.X, far.BoundsMax.Z));
+            var onGround = 0;
+            var hung = 0;
+            foreach (var p in far.Positions)
+            {
+                var world = p + chunk.Center;
+                var height = terrain.HeightAt(world.X, world.Z);
+                if (MathF.Abs(world.Y - height) < 1e-3f)
+                    onGround++;
+                else if (MathF.Abs(world.Y - (height - TerrainMesh.SkirtDepth)) < 1e-3f)
+                    hung++;
+            }
+
+            Assert.Equal(far.VertexCount, onGround + hung);
+            Assert.True(hung > 0, $"{far.Name} has no skirt");
+        }
+    }
 }

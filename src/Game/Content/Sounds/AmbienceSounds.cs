@@ -6,7 +6,8 @@ namespace Wildshot.Game.Content.Sounds;
 /// <summary>
 /// The sound bed of a biome, one seamless loop: wind rising and falling over it everywhere, strongest on
 /// the open badlands; birds calling in the woods, most in the jungle; insects shrilling in the jungle's
-/// heat and the plains' grass. The same biome always sounds the same.
+/// heat and the plains' grass. The same biome always sounds the same, and its twelve seconds are made once
+/// per process, so reloading a level does not make them again.
 /// </summary>
 public static class AmbienceSounds
 {
@@ -15,7 +16,11 @@ public static class AmbienceSounds
     /// <summary>How much wind, how many bird calls and how loud the insects, for each biome.</summary>
     private sealed record Mix(float Wind, int Birds, float Insects);
 
-    public static SoundClip For(Biome biome)
+    private static readonly MadeOnce<Biome, SoundClip> Made = new(Make);
+
+    public static SoundClip For(Biome biome) => Made[biome];
+
+    private static SoundClip Make(Biome biome)
     {
         var mix = biome.Name switch
         {

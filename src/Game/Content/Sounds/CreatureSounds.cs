@@ -6,10 +6,12 @@ namespace Wildshot.Game.Content.Sounds;
 /// <summary>
 /// The synthesized sounds of one species, made from its <see cref="Voice"/> and size: the alert it gives when
 /// it starts to engage, taunts while it fights, footsteps and the snap or thud of its strike. The same
-/// species always sounds the same.
+/// species always sounds the same, and its sounds are made once and shared by every scene.
 /// </summary>
 public sealed class CreatureSounds
 {
+    private static readonly MadeOnce<CreatureKind, CreatureSounds> Made = new(species => new CreatureSounds(species));
+
     private CreatureSounds(CreatureKind species)
     {
         var voice = species.Voice;
@@ -35,7 +37,8 @@ public sealed class CreatureSounds
 
     public SoundClip Strike { get; }
 
-    public static CreatureSounds For(CreatureKind species) => new(species);
+    /// <summary>The species' sounds, made once per process.</summary>
+    public static CreatureSounds For(CreatureKind species) => Made[species];
 
     /// <summary>
     /// One call of <paramref name="voice"/>'s kind, <paramref name="seconds"/> long in <paramref name="bursts"/>

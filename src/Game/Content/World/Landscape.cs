@@ -17,6 +17,9 @@ public sealed class Landscape
     /// <summary>Where trees change to their far model; their near model is some seven times dearer.</summary>
     public const float TreeFarDistance = 55f;
 
+    /// <summary>Beyond this, from the camera to a ground chunk's nearest point, the chunk is drawn on its far mesh.</summary>
+    public const float TerrainFarDistance = 30f;
+
     public const float RockCullDistance = 160f;
 
     public const float BushCullDistance = 90f;
@@ -52,9 +55,12 @@ public sealed class Landscape
 
     public IReadOnlyList<Obstacle> Obstacles { get; }
 
-    public static Landscape Generate(Biome biome, int seed, IReadOnlyList<Clearing> clearings)
+    public static Landscape Generate(Biome biome, int seed, IReadOnlyList<Clearing> clearings) =>
+        Generate(biome, seed, TerrainData.Generate(biome.Terrain, seed), clearings);
+
+    /// <summary>The world on a terrain already grown from <paramref name="biome"/>'s shape and <paramref name="seed"/>.</summary>
+    public static Landscape Generate(Biome biome, int seed, TerrainData terrain, IReadOnlyList<Clearing> clearings)
     {
-        var terrain = TerrainData.Generate(biome.Terrain, seed);
         var chunks = TerrainMesh.Build(terrain, biome.Ground, seed);
         var scatter = new Scatter(terrain, clearings);
         var layers = new List<ScatterLayer>();
@@ -71,6 +77,17 @@ public sealed class Landscape
     /// </summary>
     public TerrainCollider AddTo(Scene scene, int layer = 0)
     {
+        var collider = AddGround(scene, layer);
+        foreach (var _ in AddObstacles(scene, layer))
+        {
+        }
+
+        return collider;
+    }
+
+    /// <summary>The first part of <see cref="AddTo"/>: the environment, the terrain and the vegetation.</summary>
+    public TerrainCollider AddGround(Scene scene, int layer = 0)
+    {
         Biome.ApplyTo(scene.Environment);
         var ground = scene.CreateObject("Terrain");
         ground.Layer = layer;
@@ -82,7 +99,10 @@ public sealed class Landscape
         {
             var piece = scene.CreateObject(chunk.Mesh.Name, ground.Transform);
             piece.Transform.LocalPosition = chunk.Center - Terrain.Origin;
-            piece.AddComponent<MeshRenderer>().Mesh = chunk.Mesh;
+            var renderer = piece.AddComponent<MeshRenderer>();
+            renderer.Mesh = chunk.Mesh;
+            renderer.FarMesh = chunk.FarMesh;
+            renderer.FarDistance = TerrainFarDistance;
         }
 
         var vegetation = scene.CreateObject("Vegetation");
@@ -96,9 +116,20 @@ public sealed class Landscape
             group.Instances = scattered.Instances;
         }
 
+        return collider;
+    }
+
+    /// <summary>
+    /// The second part of <see cref="AddTo"/>: the obstacles, in batches, yielding the share made after each,
+    /// so a loading scene can spread the thousands of them over frames.
+    /// </summary>
+    public IEnumerable<float> AddObstacles(Scene scene, int layer = 0)
+    {
+        const int Batch = 200;
         var obstacles = scene.CreateObject("Obstacles");
-        foreach (var obstacle in Obstacles)
+        for (var i = 0; i < Obstacles.Count; i++)
         {
+            var obstacle = Obstacles[i];
             var body = scene.CreateObject("obstacle", obstacles.Transform);
             body.Layer = layer;
             body.Transform.LocalPosition = obstacle.Position;
@@ -107,9 +138,9 @@ public sealed class Landscape
             capsule.Radius = obstacle.Radius;
             capsule.Height = MathF.Max(obstacle.Height, 2f * obstacle.Radius);
             capsule.Center = new Vector3(0f, capsule.Height / 2f, 0f);
+            if ((i + 1) % Batch == 0)
+                yield return (i + 1) / (float)Obstacles.Count;
         }
-
-        return collider;
     }
 
     private static void AddTrees(Biome biome, int seed, TerrainData terrain, Scatter scatter, List<ScatterLayer> layers)

@@ -4,6 +4,7 @@ using Wildshot.Game.Analytics;
 using Wildshot.Game.Options;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
+using Wildshot.Game.Ui;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -18,6 +19,15 @@ public static partial class LevelSceneKit
     public const string FailPanelName = "Fail Panel";
 
     private static readonly Vector2 ButtonSize = new(300f, 64f);
+
+    /// <summary>Covers the level once next, restart or home has started loading, until the new scene replaces it.</summary>
+    private static void BuildLoadingOverlay(Scene scene)
+    {
+        var (overlay, bar) = LoadingScreen.Build(scene, "Level Loading", "Loading…");
+        var watch = overlay.Transform.Parent!.GameObject.AddComponent<LoadingOverlay>();
+        watch.overlay = overlay;
+        watch.bar = bar;
+    }
 
     private static CompletePanal BuildPanels(LevelBuild level, HudParts hud)
     {

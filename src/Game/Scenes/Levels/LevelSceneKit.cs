@@ -1,10 +1,12 @@
 using System.Globalization;
 using Wildshot.Game.Ai;
+using Wildshot.Game.Content.Creatures;
 using Wildshot.Game.Content.Sounds;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Platform.Audio;
+using Wildshot.Platform.Loading;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
@@ -24,12 +26,27 @@ public static partial class LevelSceneKit
     /// <summary>The free hunt is for wandering at leisure: its animals are as forgiving as a middling level's.</summary>
     private const float FreeRoamWariness = 0.7f;
 
-    public static void Build(Scene scene, LevelScenePlan plan)
+    /// <summary>
+    /// Builds in steps: the world and the sounds are made on workers, the navigation is baked on one while
+    /// the scene is not yet live, and the objects come a level at a time, so a load can spread the build
+    /// over frames.
+    /// </summary>
+    public static IEnumerable<LoadStep> Build(Scene scene, LevelScenePlan plan)
     {
-        var terrain = TerrainData.Generate(plan.Biome.Terrain, plan.Seed);
-        var herdCounts = plan.IsFreeMode ? [plan.FreeRoam.Count] : plan.Levels.Select(l => l.Herds.Count).ToList();
-        var sites = LevelLayout.Plan(terrain, plan.Seed, herdCounts);
-        var (_, grid) = BuildWorld(scene, plan.Biome, plan.Seed, LevelLayout.Clearings(sites));
+        var workers = scene.Engine.Workers;
+        var sounds = workers.Run(() => MakeSounds(plan));
+        var world = workers.Run(() => Grow(plan));
+        yield return LoadStep.After(world, 0.05f);
+        var (sites, landscape) = world.Result;
+        var ground = landscape.AddGround(scene, LevelLayers.Ground);
+        Ambience(scene, plan.Biome);
+        yield return LoadStep.At(0.1f);
+        foreach (var done in landscape.AddObstacles(scene, LevelLayers.Ground))
+            yield return LoadStep.At(0.1f + (0.1f * done));
+        var bake = workers.Run(NavigationSurface(scene, ground).PrepareBake());
+        yield return LoadStep.After(bake, 0.25f);
+        var grid = bake.Result;
+        yield return LoadStep.After(sounds, 0.3f);
 
         AdsObject.StandInForStartup(scene);
         var managerObject = scene.CreateObject(ManagerName, active: false);
@@ -38,11 +55,15 @@ public static partial class LevelSceneKit
         var level = new LevelBuild(scene, plan, manager, grid, OptionsScreen.Build(scene));
         // The player stands at the first site until the manager's set-up moves them to the chosen level's.
         level.Rig = BuildPlayer(level, sites[0]);
+        yield return LoadStep.At(0.33f);
         var hud = BuildHud(level);
+        yield return LoadStep.At(0.36f);
         var complete = BuildPanels(level, hud);
+        BuildLoadingOverlay(scene);
         var cursor = managerObject.AddComponent<LevelCursor>();
         cursor.play = manager;
         cursor.options = level.Options;
+        yield return LoadStep.At(0.4f);
 
         if (plan.IsFreeMode)
         {
@@ -58,19 +79,43 @@ public static partial class LevelSceneKit
                 manager.positions.Add(StartPoint(scene, "Start " + number, sites[i]));
                 manager.enemiesToKill.Add(levelPlan.KillTarget);
                 complete.coinsEarned.Add(levelPlan.CoinAward);
+                yield return LoadStep.At(0.4f + (0.3f * (i + 1) / plan.Levels.Count));
             }
         }
 
         managerObject.SetActive(true);
-        LevelPredators.Add(scene, plan.Mode, LevelLayers.Animal, LevelLayers.DeadBody);
+        foreach (var done in LevelPredators.Add(scene, plan.Mode, LevelLayers.Animal, LevelLayers.DeadBody))
+            yield return LoadStep.At(0.7f + (0.3f * done));
     }
 
-    /// <summary>The ground, trees, rocks and plants of a biome, kept clear where <paramref name="clearings"/> say, its sound bed, and the grid walkers find their way on.</summary>
+    /// <summary>The terrain, the level sites laid out on it and the world grown round their clearings: pure data, made on a worker.</summary>
+    private static (IReadOnlyList<LevelSite> Sites, Landscape Landscape) Grow(LevelScenePlan plan)
+    {
+        var terrain = TerrainData.Generate(plan.Biome.Terrain, plan.Seed);
+        var herdCounts = plan.IsFreeMode ? [plan.FreeRoam.Count] : plan.Levels.Select(l => l.Herds.Count).ToList();
+        var sites = LevelLayout.Plan(terrain, plan.Seed, herdCounts);
+        return (sites, Landscape.Generate(plan.Biome, plan.Seed, terrain, LevelLayout.Clearings(sites)));
+    }
+
+    /// <summary>Makes (once per process) the sounds the scene's player and creatures use, so the build itself only picks them up.</summary>
+    private static bool MakeSounds(LevelScenePlan plan)
+    {
+        _ = ShotSounds.Shot(plan.Seed);
+        _ = ShotSounds.Reload(plan.Seed);
+        _ = ShotSounds.Impact(plan.Seed);
+        _ = ShotSounds.Hurt(plan.Seed);
+        _ = AmbienceSounds.For(plan.Biome);
+        foreach (var species in Bestiary.All)
+            _ = CreatureSounds.For(species);
+        return true;
+    }
+
+    /// <summary>The ground, trees, rocks and plants of a biome, kept clear where <paramref name="clearings"/> say, its sound bed, and the grid walkers find their way on, built in one go.</summary>
     internal static (Landscape Landscape, NavGrid Grid) BuildWorld(Scene scene, Biome biome, int seed, IReadOnlyList<Clearing> clearings)
     {
         var landscape = Landscape.Generate(biome, seed, clearings);
         Ambience(scene, biome);
-        return (landscape, BakeNavigation(scene, landscape.AddTo(scene, LevelLayers.Ground)));
+        return (landscape, NavigationSurface(scene, landscape.AddTo(scene, LevelLayers.Ground)).Bake());
     }
 
     /// <summary>The biome's bed of wind, birds and insects, under the effects on the ambience volume.</summary>
@@ -85,12 +130,12 @@ public static partial class LevelSceneKit
         bed.PlayOnEnable = true;
     }
 
-    private static NavGrid BakeNavigation(Scene scene, TerrainCollider ground)
+    private static NavSurface NavigationSurface(Scene scene, TerrainCollider ground)
     {
         var surface = scene.CreateObject("Navigation").AddComponent<NavSurface>();
         surface.Terrain = ground;
         surface.Settings = new NavBakeSettings { CellSize = 1f, AgentRadius = 0.4f, SlopeLimit = 38f, ObstacleLayers = LayerMask.For(LevelLayers.Ground) };
-        return surface.Bake();
+        return surface;
     }
 
     private static SceneObject StartPoint(Scene scene, string name, LevelSite site)

@@ -1,3 +1,4 @@
+using Wildshot.Game.Content;
 using Wildshot.Game.Content.Sounds;
 using Wildshot.Platform.Audio;
 
@@ -6,11 +7,24 @@ namespace Wildshot.Game.Scenes.Levels;
 /// <summary>
 /// The sounds of the player's fight: a rifle's crack over a low boom with its echo off the hills, a bolt
 /// worked back and forth, the dull smack of a bullet striking a body, and the thump and gasp of the player
-/// being struck. The same seed always gives the same sound.
+/// being struck. The same seed always gives the same sound, made once per process.
 /// </summary>
 public static class ShotSounds
 {
-    public static SoundClip Shot(int seed)
+    private static readonly MadeOnce<int, SoundClip> Shots = new(MakeShot);
+    private static readonly MadeOnce<int, SoundClip> Reloads = new(MakeReload);
+    private static readonly MadeOnce<int, SoundClip> Impacts = new(MakeImpact);
+    private static readonly MadeOnce<int, SoundClip> Hurts = new(MakeHurt);
+
+    public static SoundClip Shot(int seed) => Shots[seed];
+
+    public static SoundClip Reload(int seed) => Reloads[seed];
+
+    public static SoundClip Impact(int seed) => Impacts[seed];
+
+    public static SoundClip Hurt(int seed) => Hurts[seed];
+
+    private static SoundClip MakeShot(int seed)
     {
         var random = new Random(seed);
         var samples = SoundSynth.Buffer(0.9f);
@@ -21,7 +35,7 @@ public static class ShotSounds
         return SoundSynth.Clip("shot", samples);
     }
 
-    public static SoundClip Reload(int seed)
+    private static SoundClip MakeReload(int seed)
     {
         var random = new Random(seed);
         var samples = SoundSynth.Buffer(0.6f);
@@ -34,7 +48,7 @@ public static class ShotSounds
         return SoundSynth.Clip("reload", samples, 0.6f);
     }
 
-    public static SoundClip Impact(int seed)
+    private static SoundClip MakeImpact(int seed)
     {
         var random = new Random(seed + 1);
         var samples = SoundSynth.Buffer(0.25f);
@@ -43,7 +57,7 @@ public static class ShotSounds
         return SoundSynth.Clip("impact", samples, 0.7f);
     }
 
-    public static SoundClip Hurt(int seed)
+    private static SoundClip MakeHurt(int seed)
     {
         var random = new Random(seed + 2);
         var samples = SoundSynth.Buffer(0.45f);
