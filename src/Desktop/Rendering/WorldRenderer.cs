@@ -8,7 +8,7 @@ using Wildshot.Platform.Scenes;
 namespace Wildshot.Desktop.Rendering;
 
 /// <summary>
-/// Draws what lies behind the interface: when the active scene has a 3D view and a camera, its sky, its
+/// Draws what lies behind the interface: when the active scene has a 3D view and a camera, its sky with its sun and clouds, its
 /// meshes, its instanced vegetation and the blob shadows, lit by its sun and fogged; otherwise the dusk-dark
 /// clear colour. Nothing is built per frame: meshes are uploaded once, the culling buffers are reused.
 /// </summary>
@@ -49,6 +49,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var view = CameraView.Of(camera, width / (float)height);
         SkyPainter.Draw(environment, SkyBand.For(height, view.PitchDegrees, view.FieldOfView), width, height);
+        SkyDetails.Draw(environment, view, new Vector2(width, height), engine.Clock.Time);
         if (_lit is null || _instanced is null)
             return;
 
@@ -57,6 +58,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _instanced.Apply(lighting);
         _lit.SetEye(view.Eye);
         _instanced.SetEye(view.Eye);
+        _instanced.SetWindTime(engine.Clock.Time);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         Raylib.BeginMode3D(new Camera3D(view.Eye, view.Eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective));
         _shadows.Clear();

@@ -48,7 +48,10 @@ public static class TerrainMesh
         var color = Rgba.Lerp(ground.Low, soil, TerrainData.SmoothStep(0.05f, 0.25f, t));
         color = Rgba.Lerp(color, ground.High, TerrainData.SmoothStep(0.55f, 0.85f, t));
         color = Rgba.Lerp(color, ground.Steep, TerrainData.SmoothStep(SteepFrom, SteepTo, slope));
-        return color.Tint(1f + (ground.Variation * grain.Sample(x / 2.3f, z / 2.3f)));
+        // Fine grain alone blurs away between vertices at a distance; a broader mottle keeps the ground reading as ground.
+        var fine = grain.Sample(x / 2.3f, z / 2.3f);
+        var mottle = grain.Sample((x / 11f) + 71f, (z / 11f) - 13f);
+        return color.Tint(1f + (ground.Variation * ((0.7f * fine) + (0.9f * mottle))));
     }
 
     private static TerrainChunk Chunk(TerrainData terrain, GroundColors ground, ValueNoise patches, ValueNoise grain,
