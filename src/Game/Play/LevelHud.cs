@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Wildshot.Game.Content.Creatures;
+using Wildshot.Game.Shell;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
@@ -9,8 +10,9 @@ namespace Wildshot.Game.Play;
 
 /// <summary>
 /// Keeps the level's HUD on the player's state: rounds in the clip and to spare, health and the red flash of
-/// damage, the hit marker's blink after a hit, the sights hidden behind the scope, and the mouse wheel
-/// stepping the zoom slider while the scope is up. Texts are rebuilt only when what they show changes.
+/// damage, the hit marker's blink after a hit, the sights hidden behind the scope, and the zoom keys
+/// (the wheel) stepping the zoom slider while the scope is up. Texts are rebuilt only when what they show
+/// changes.
 /// </summary>
 public sealed class LevelHud : Component
 {
@@ -66,8 +68,13 @@ public sealed class LevelHud : Component
         if (sights is not null)
             sights.Opacity = gun is { IsZoomed: true } ? 0f : 1f;
         ShowBreath(gun is { IsZoomed: true });
-        if (gun is { IsZoomed: true } && zoomSlider is not null && Input.Wheel != 0f)
-            zoomSlider.Value += MathF.Sign(Input.Wheel);
+        if (gun is { IsZoomed: true } && zoomSlider is not null)
+        {
+            if (Actions.WasPressed(GameActions.ZoomIn))
+                zoomSlider.Value++;
+            else if (Actions.WasPressed(GameActions.ZoomOut))
+                zoomSlider.Value--;
+        }
         if (controller is not null)
         {
             if (healthBar is not null)

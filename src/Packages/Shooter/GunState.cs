@@ -17,10 +17,10 @@ public sealed partial class GunState : Component
 {
     private GunStats _stats = GunStats.Default;
     private Camera? _camera;
-    private float _normalFieldOfView = 60f;
     private float _nextShotTime = float.NegativeInfinity;
     private float _reloadDoneAt;
     private bool _triggerHeld;
+    private bool _scopeLatched;
 
     public GunState() => Load(_stats);
 
@@ -121,11 +121,6 @@ public sealed partial class GunState : Component
     /// <summary>How quickly the field of view follows the scope: the share of the gap left after one second is e^−sharpness.</summary>
     public float ZoomSharpness { get; set; } = 14f;
 
-    /// <summary>The key that zooms, beside the right mouse button.</summary>
-    public Key ZoomKey { get; set; } = Key.X;
-
-    public Key ReloadKey { get; set; } = Key.R;
-
     /// <summary>Puts <paramref name="rounds"/> more to spare, as a box of ammunition does; a count that is not positive adds none.</summary>
     public void AddSpareRounds(int rounds)
     {
@@ -159,7 +154,7 @@ public sealed partial class GunState : Component
     {
         _camera = FirstPersonCamera?.GetComponent<Camera>();
         if (_camera is not null)
-            _normalFieldOfView = _camera.FieldOfView;
+            _camera.FieldOfView = NormalFieldOfView;
         HideEffects();
     }
 
@@ -168,7 +163,7 @@ public sealed partial class GunState : Component
         // A weapon put away (or whose camera was switched off) leaves no scope behind.
         SetZoomed(false);
         if (_camera is not null)
-            _camera.FieldOfView = _normalFieldOfView;
+            _camera.FieldOfView = NormalFieldOfView;
         HideEffects();
     }
 
@@ -184,21 +179,40 @@ public sealed partial class GunState : Component
             _triggerHeld = false;
             // A panel that frees the cursor takes the scope down; a frozen clock alone leaves it up.
             if (!Input.CursorCaptured)
+            {
                 SetZoomed(false);
+                _scopeLatched = false;
+            }
+
             FollowZoom();
             return;
         }
 
-        if (Input.WasPressed(ReloadKey))
+        if (Actions.WasPressed(ShooterActions.Reload))
             StartReload();
-        SetZoomed((Input.IsDown(MouseButton.Right) || Input.IsDown(ZoomKey)) && !IsReloading);
+        SetZoomed(ScopeWanted() && !IsReloading);
 
-        var trigger = _stats.Automatic ? Input.IsDown(MouseButton.Left) : Input.WasPressed(MouseButton.Left);
+        var trigger = _stats.Automatic ? Actions.IsDown(ShooterActions.Fire) : Actions.WasPressed(ShooterActions.Fire);
         if (trigger)
             FireStep(now);
-        else if (!Input.IsDown(MouseButton.Left))
+        else if (!Actions.IsDown(ShooterActions.Fire))
             _triggerHeld = false;
         FollowZoom();
+    }
+
+    /// <summary>The field of view the player chose, which the scope narrows from.</summary>
+    private float NormalFieldOfView => Platform.Render.VerticalFieldOfView;
+
+    /// <summary>Held, or in toggle mode latched by a press; a reload drops a latched scope.</summary>
+    private bool ScopeWanted()
+    {
+        if (!Controls.ScopeToggles)
+            return Actions.IsDown(ShooterActions.Scope);
+        if (IsReloading)
+            _scopeLatched = false;
+        else if (Actions.WasPressed(ShooterActions.Scope))
+            _scopeLatched = !_scopeLatched;
+        return _scopeLatched;
     }
 
     /// <summary>The player's body decides; a weapon held by no body follows the cursor and the clock alone.</summary>
@@ -255,7 +269,7 @@ public sealed partial class GunState : Component
     {
         if (_camera is null)
             return;
-        var target = IsZoomed ? ZoomFieldOfView : _normalFieldOfView;
+        var target = IsZoomed ? ZoomFieldOfView : NormalFieldOfView;
         var fov = _camera.FieldOfView;
         if (fov == target)
             return;

@@ -36,8 +36,6 @@ public sealed class PlayerController : Component
 
     public float DamageFlashSeconds { get; set; } = 0.6f;
 
-    public Key UseKey { get; set; } = Key.F;
-
     /// <summary>A key that kills the player at once, so the failure path can be reached by hand; <see cref="Key.None"/> for none.</summary>
     public Key DebugKillKey { get; set; } = Key.K;
 
@@ -82,7 +80,7 @@ public sealed class PlayerController : Component
             return;
         if (DebugKillKey != Key.None && Input.WasPressed(DebugKillKey))
             ApplyDamage(HitPoints);
-        else if (Input.WasPressed(UseKey))
+        else if (Actions.WasPressed(ShooterActions.Use))
             Use();
     }
 

@@ -48,6 +48,7 @@ public sealed partial class Engine
         Dispatcher = new FrameDispatcher(this);
         Rendering = new RenderWorld();
         Physics = new PhysicsWorld(this);
+        Controls = new ControlSettings(Input);
     }
 
     public GameClock Clock { get; } = new();
@@ -57,6 +58,9 @@ public sealed partial class Engine
     public DebugLog Log { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>The player's bindings and steering preferences, over <see cref="Input"/>.</summary>
+    public ControlSettings Controls { get; }
 
     public PlatformServices Platform { get; }
 
@@ -97,6 +101,7 @@ public sealed partial class Engine
     public void Frame(float unscaledDelta)
     {
         Clock.Advance(unscaledDelta);
+        Audio.InBackground = !Platform.HasFocus;
         Dispatcher.RunPending();
         Scenes.ApplyPendingImmediate();
         Ui.HandlePointer();

@@ -2,19 +2,19 @@ using System.Globalization;
 using System.Numerics;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
-using Wildshot.Packages.Shooter;
 using Wildshot.Game.Shell;
+using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
 namespace Wildshot.Game.Scenes.Levels;
 
 // The HUD: sights in the middle, the animals still to kill at the top, health bottom-left, the gun and its
-// rounds bottom-right, the zoom slider on the right, the pause control top-right and the key hints below.
+// rounds bottom-right, the zoom slider on the right, the pause control top-right and the key hints on a
+// plate below.
 public static partial class LevelSceneKit
 {
     public const string HudName = "HUD";
-    public const string ControlsHint = "WASD move   Shift sprint   C crouch   Z prone   Q/E lean   Space jump   Right mouse scope   Wheel zoom   R reload   Esc pause";
 
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
@@ -69,10 +69,16 @@ public static partial class LevelSceneKit
         var pause = UiKit.Button(canvas, "Pause Button", string.Empty, UiKit.TopRight, new Vector2(-28f, 28f), new Vector2(64f, 64f), pauseTarget, pauseOperation, color: Palette.Panel);
         pause.Sprite = "pause";
         pause.SpriteColor = Palette.Accent;
-        UiKit.Text(canvas, "Pause Key", "Esc", 16f, UiKit.TopRight, new Vector2(-44f, 96f), new Vector2(64f, 20f), color: Palette.Muted);
+        var pauseKey = UiKit.Text(canvas, "Pause Key", "Esc", 16f, UiKit.TopRight, new Vector2(-28f, 96f), new Vector2(96f, 20f), color: Palette.Muted);
 
-        var controls = UiKit.Group(canvas, "Controls", UiKit.Bottom, new Vector2(0f, -12f), new Vector2(1240f, 24f)).GameObject;
-        UiKit.Text(controls, "Controls Text", ControlsHint, 15f, UiKit.Center, Vector2.Zero, new Vector2(1240f, 24f), color: Palette.Muted);
+        var controls = UiKit.Group(canvas, "Controls", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(1200f, 32f)).GameObject;
+        var hintPlate = UiKit.Panel(controls, "Controls Plate", UiKit.Center, Vector2.Zero, new Vector2(1200f, 32f), Palette.Night.WithAlpha(190));
+        hintPlate.CornerRadius = 16f;
+        hintPlate.BlocksPointer = false;
+        var hints = controls.AddComponent<KeyHints>();
+        hints.plate = hintPlate.GameObject;
+        hints.pauseKey = pauseKey;
+        hints.label = UiKit.Text(hintPlate.GameObject, "Controls Text", string.Empty, 19f, UiKit.Center, Vector2.Zero, new Vector2(1180f, 28f), color: Palette.Text);
         return new PlayerHud(canvas, hud, aim, crosshair, reticle, marker, controls);
     }
 

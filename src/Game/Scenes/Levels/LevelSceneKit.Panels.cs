@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Game.Ads;
+using Wildshot.Game.Options;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Platform.Scenes;
@@ -24,9 +25,9 @@ public static partial class LevelSceneKit
         var restart = level.Plan.IsFreeMode ? nameof(gamePlayManager.Restartfree) : nameof(gamePlayManager.Restart);
         const string home = nameof(gamePlayManager.Home);
 
-        var (pause, pauseCard) = Panel(canvas, PausePanelName, "Paused", "The hunt waits for you.", 420f);
+        var (pause, pauseCard) = Panel(canvas, PausePanelName, "Paused", "The hunt waits for you.", 498f);
         pause.AddComponent<pausePanalAds>();
-        Buttons(pauseCard, manager, (nameof(gamePlayManager.Resume), "Resume"), (restart, "Restart"), (home, "Main menu"));
+        Buttons(pauseCard, (manager, nameof(gamePlayManager.Resume), "Resume"), (manager, restart, "Restart"), (level.Options, nameof(OptionsMenu.Open), "Options"), (manager, home, "Main menu"));
         manager.pausePanal = pause;
 
         var (fail, failCard) = Panel(canvas, FailPanelName, "You were killed", "The wild hunted back this time.", 350f);
@@ -73,13 +74,17 @@ public static partial class LevelSceneKit
     }
 
     /// <summary>The card's controls stacked from its bottom edge up, the first one in the accent colour.</summary>
-    internal static void Buttons(SceneObject card, Component manager, params (string Operation, string Caption)[] buttons)
+    internal static void Buttons(SceneObject card, Component manager, params (string Operation, string Caption)[] buttons) =>
+        Buttons(card, Array.ConvertAll(buttons, b => (manager, b.Operation, b.Caption)));
+
+    /// <summary>As the other, with each control bound to a component of its own.</summary>
+    internal static void Buttons(SceneObject card, params (Component Target, string Operation, string Caption)[] buttons)
     {
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (operation, caption) = buttons[i];
+            var (target, operation, caption) = buttons[i];
             var y = -28f - ((buttons.Length - 1 - i) * (ButtonSize.Y + 14f));
-            UiKit.Button(card, caption + " Button", caption, UiKit.Bottom, new Vector2(0f, y), ButtonSize, manager, operation,
+            UiKit.Button(card, caption + " Button", caption, UiKit.Bottom, new Vector2(0f, y), ButtonSize, target, operation,
                 color: i == 0 ? Palette.Accent : Palette.PanelLight.Tint(1.6f));
         }
     }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Wildshot.Game.Ai;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Play;
+using Wildshot.Game.Scenes.Kit;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
@@ -31,12 +32,14 @@ public static partial class LevelSceneKit
         var managerObject = scene.CreateObject(ManagerName, active: false);
         managerObject.AddComponent<DirectEntry>().mode = plan.Mode;
         var manager = managerObject.AddComponent<gamePlayManager>();
-        var level = new LevelBuild(scene, plan, manager, grid);
+        var level = new LevelBuild(scene, plan, manager, grid, OptionsScreen.Build(scene));
         // The player stands at the first site until the manager's set-up moves them to the chosen level's.
         level.Rig = BuildPlayer(level, sites[0]);
         var hud = BuildHud(level);
         var complete = BuildPanels(level, hud);
-        managerObject.AddComponent<LevelCursor>().play = manager;
+        var cursor = managerObject.AddComponent<LevelCursor>();
+        cursor.play = manager;
+        cursor.options = level.Options;
 
         if (plan.IsFreeMode)
         {
