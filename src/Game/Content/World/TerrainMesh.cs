@@ -19,7 +19,8 @@ public static class TerrainMesh
 
     private const float SteepTo = 38f;
 
-    public static IReadOnlyList<TerrainChunk> Build(TerrainData terrain, GroundColors ground, int seed)
+    /// <param name="shade">A light multiplier per terrain vertex (the baked shadows of the scenery), or null for full sun.</param>
+    public static IReadOnlyList<TerrainChunk> Build(TerrainData terrain, GroundColors ground, int seed, float[]? shade = null)
     {
         var patches = new ValueNoise(seed + 31);
         var grain = new ValueNoise(seed + 57);
@@ -32,7 +33,7 @@ public static class TerrainMesh
             {
                 var columns = Math.Min(ChunkCells, cellsX - startColumn) + 1;
                 var rows = Math.Min(ChunkCells, cellsZ - startRow) + 1;
-                chunks.Add(Chunk(terrain, ground, patches, grain, startColumn, startRow, columns, rows));
+                chunks.Add(Chunk(terrain, ground, shade, patches, grain, startColumn, startRow, columns, rows));
             }
         }
 
@@ -54,7 +55,7 @@ public static class TerrainMesh
         return color.Tint(1f + (ground.Variation * ((0.7f * fine) + (0.9f * mottle))));
     }
 
-    private static TerrainChunk Chunk(TerrainData terrain, GroundColors ground, ValueNoise patches, ValueNoise grain,
+    private static TerrainChunk Chunk(TerrainData terrain, GroundColors ground, float[]? shade, ValueNoise patches, ValueNoise grain,
         int startColumn, int startRow, int columns, int rows)
     {
         var count = columns * rows;
@@ -75,6 +76,8 @@ public static class TerrainMesh
                 normals[i] = SampleNormal(terrain, startColumn + c, startRow + r);
                 var slope = MathF.Acos(Math.Clamp(normals[i].Y, -1f, 1f)) * (180f / MathF.PI);
                 colors[i] = ColorAt(terrain, ground, patches, grain, x, z, y, slope);
+                if (shade is not null)
+                    colors[i] = colors[i].Tint(shade[((startRow + r) * terrain.Columns) + startColumn + c]);
                 low = MathF.Min(low, y);
                 high = MathF.Max(high, y);
             }

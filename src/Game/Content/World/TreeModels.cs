@@ -112,6 +112,15 @@ public static class TreeModels
         _ => 0.32f,
     };
 
+    /// <summary>The shadow a tree of this kind casts at full size: the heights its crown spans, its radius and how dark.</summary>
+    public static ShadeCaster Shade(TreeKind kind, Vector3 foot, float scale) => kind switch
+    {
+        TreeKind.Pine => new ShadeCaster(foot, 2.4f * scale, 10f * scale, 2.2f * scale, 0.5f),
+        TreeKind.Broadleaf => new ShadeCaster(foot, 3.9f * scale, 8.4f * scale, 2.8f * scale, 0.5f),
+        TreeKind.Palm => new ShadeCaster(foot, 7.6f * scale, 8.8f * scale, 2.6f * scale, 0.4f),
+        _ => new ShadeCaster(foot, 1f * scale, 6f * scale, 1.3f * scale, 0.25f),
+    };
+
     /// <summary>Height of the trunk that stops a walker, at full size.</summary>
     public static float TrunkHeight(TreeKind kind) => kind switch
     {
