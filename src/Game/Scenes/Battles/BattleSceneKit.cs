@@ -3,6 +3,7 @@ using System.Numerics;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Play;
+using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Scenes;
@@ -34,6 +35,7 @@ public static partial class BattleSceneKit
         var (landscape, grid) = LevelSceneKit.BuildWorld(scene, arena.Biome, arena.Seed, LevelLayout.Clearings(sites));
         var field = sites[^1];
 
+        AdsObject.StandInForStartup(scene);
         var managerObject = scene.CreateObject(ManagerName, active: false);
         managerObject.AddComponent<BattleEntry>().mode = arena.Mode;
         var manager = managerObject.AddComponent<gameplaymanager>();
