@@ -30,10 +30,12 @@ internal sealed class CanvasRenderer : IDisposable
 
     public void Draw(IReadOnlyList<Canvas> drawOrder, Vector2 screen)
     {
-        _canvasRect = Canvas.RectFor(screen);
-        _scale = Canvas.ScaleFor(screen);
         for (var i = 0; i < drawOrder.Count; i++)
+        {
+            _canvasRect = drawOrder[i].RectOn(screen);
+            _scale = drawOrder[i].ScaleOn(screen);
             DrawChildren(drawOrder[i].Transform);
+        }
     }
 
     public void Dispose() => _minimap.Dispose();

@@ -42,8 +42,14 @@ public sealed class BannerClearance : Component
         if (piece is null)
             return;
         piece.Offset = _homeOffset;
-        var canvas = Canvas.RectFor(Platform.ScreenSize);
-        var home = piece.RectIn(canvas);
+        var screen = Platform.ScreenSize;
+        var canvas = Canvas.RectFor(screen);
+
+        // Banners are laid out at the reference size; a piece on a canvas the interface scale enlarges is
+        // measured in the same units, and steps by its own.
+        var zoom = Canvas.Of(piece.Transform)?.Zoom ?? 1f;
+        var drawn = piece.RectIn(Canvas.Of(piece.Transform)?.RectOn(screen) ?? canvas);
+        var home = new UiRect(drawn.X * zoom, drawn.Y * zoom, drawn.Width * zoom, drawn.Height * zoom);
         var shift = 0f;
         if (AdsControl.Instance is { GameObject.IsAlive: true } ads)
         {
@@ -57,7 +63,7 @@ public sealed class BannerClearance : Component
         _shift = shift;
         if (shift <= 0f)
             return;
-        piece.Offset = _homeOffset + (escape * shift);
+        piece.Offset = _homeOffset + (escape * (shift / zoom));
     }
 
     /// <summary>How far the piece must step to clear <paramref name="banner"/>; 0 when they do not meet.</summary>

@@ -135,7 +135,8 @@ public sealed class PredatorPlacement
         brain.standWatch = true;
         brain.followOnUse = true;
         brain.ignoreFriendlyFire = true;
-        brain.pickNextDestDist = 3f;
+        // A follower comes no nearer than this, so it stays out in front of the rifle rather than under it.
+        brain.pickNextDestDist = 4f;
         var voice = species.Voice;
         var random = new Random(DogVoiceSeed);
         brain.stayFx1 = CreatureSounds.Call("dog.stay1", voice, random, 0.25f, 0.9f, 0.8f, 1);

@@ -38,6 +38,8 @@ public static class OptionTable
     // 30 frames a second without vertical sync is the game's own pacing, so it is what a new player has.
     public static readonly Option FrameRate = new("options.frame_rate", "Frame-rate limit", OptionPage.Display, 0, FrameRates.Count - 1, 1, 0,
         (e, v) => e.Platform.Render.TargetFrameRate = FrameRates[v], v => FrameRates[v] == 0 ? "Unlimited" : FrameRates[v].ToString(CultureInfo.InvariantCulture) + " fps") { IsChoice = true };
+    public static readonly Option UiScale = new("options.ui_scale", "Interface scale (in a level)", OptionPage.Display, 80, 150, 10, 100,
+        (e, v) => e.Platform.Render.UiScale = v / 100f, Percent);
     public static readonly Option VSync = Toggle("options.vsync", "Vertical sync", OptionPage.Display, false, (e, on) => e.Platform.Render.VSync = on);
 
     public static readonly Option MasterVolume = Volume("options.master_volume", "Master volume", (e, v) => e.Audio.MasterVolume = v);
@@ -49,7 +51,7 @@ public static class OptionTable
     [
         MouseSensitivity, ScopedSensitivity, ScopedFollowsZoom, InvertY, ScopeMode, CrouchMode, SprintMode, KeyHints,
         StickSensitivity, StickDeadZone,
-        Display, Resolution, FieldOfView, FrameRate, VSync,
+        Display, Resolution, FieldOfView, FrameRate, VSync, UiScale,
         MasterVolume, EffectsVolume, AmbienceVolume, MuteInBackground,
     ];
 

@@ -61,7 +61,7 @@ public sealed class BulletFlight : Component
             _speed = MathF.Max(_speed, distance / ClosingSeconds);
         if (trigger.InImpact && distance <= bulletAhead + 1e-3f)
         {
-            Strike(aim);
+            Strike(target, aim, toTarget / distance, distance);
             return;
         }
 
@@ -73,10 +73,12 @@ public sealed class BulletFlight : Component
             trail.LocalScale = new Vector3(1f, 1f, MathF.Min(_flown, trailLength));
     }
 
-    private void Strike(Vector3 aim)
+    /// <summary>The bullet is in: the puff bursts where its line entered the shape that was hit, not inside it.</summary>
+    private void Strike(SceneObject target, Vector3 aim, Vector3 along, float distance)
     {
         _struck = true;
-        puff?.Show(aim, hitTint, hitClip);
+        var at = Engine.Physics.Raycast(Transform.Position, along, distance, 1 << target.Layer, out var entry) ? entry.Point : aim;
+        puff?.Show(at, hitTint, hitClip);
     }
 
     /// <summary>The middle of the shape that was hit, or its object's origin when it has no shape.</summary>

@@ -58,6 +58,9 @@ public sealed partial class gamePlayManager : Component, IPausablePlay
 
         levelIndex = EntryFor(CarriedValues.Level);
         animalsLeft = enemiesToKill[levelIndex];
+
+        // At once, not at the first update: the level is drawn once before its first update runs.
+        ShowAnimalsLeft();
         if (Player is not null && levelIndex < positions.Count)
         {
             var start = positions[levelIndex].Transform;
@@ -69,7 +72,9 @@ public sealed partial class gamePlayManager : Component, IPausablePlay
             levels[levelIndex].SetActive(true);
     }
 
-    protected override void Update()
+    protected override void Update() => ShowAnimalsLeft();
+
+    private void ShowAnimalsLeft()
     {
         // The label follows the count every frame, whoever else wrote to it; a new text is only made when
         // the label reads otherwise, so a steady frame makes no garbage.

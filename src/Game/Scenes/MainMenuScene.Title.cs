@@ -11,7 +11,7 @@ namespace Wildshot.Game.Scenes;
 // The title page: the game's name, the balance, the way in and the way out.
 public static partial class MainMenuScene
 {
-    private static readonly Vector2 QuitDialogShown = new(0f, -36f);
+    private static readonly Vector2 QuitDialogShown = new(0f, -12f);
     private static readonly Vector2 QuitDialogHidden = new(0f, 260f);
 
     private static Label BuildTitle(Menu menu, GameManager manager)
@@ -47,12 +47,13 @@ public static partial class MainMenuScene
     /// </summary>
     private static void BuildQuitDialog(Menu menu, MenusTweenHolder holder, GameManager manager)
     {
-        var dialog = UiKit.Panel(holder.GameObject, "Quit Dialog Panel", UiKit.Bottom, QuitDialogHidden, new Vector2(560f, 200f), Palette.Panel);
+        // Low and short enough to stay clear of the PLAY control above it.
+        var dialog = UiKit.Panel(holder.GameObject, "Quit Dialog Panel", UiKit.Bottom, QuitDialogHidden, new Vector2(560f, 150f), Palette.Panel);
         dialog.CornerRadius = 22f;
-        UiKit.Text(dialog.GameObject, "Quit Question", "Leave the forest?", 36f, UiKit.Top, new Vector2(0f, 26f), new Vector2(500f, 46f), bold: true);
-        UiKit.Text(dialog.GameObject, "Quit Note", "Your coins, guns and levels are kept.", 20f, UiKit.Top, new Vector2(0f, 76f), new Vector2(500f, 30f), color: Palette.Muted);
-        UiKit.Button(dialog.GameObject, "Stay Button", "Stay", UiKit.Bottom, new Vector2(-120f, -26f), new Vector2(200f, 60f), menu.Trigger, nameof(MenuTweenTrigger.Raise), QuitDialog);
-        UiKit.Button(dialog.GameObject, "Exit Button", "Quit", UiKit.Bottom, new Vector2(120f, -26f), new Vector2(200f, 60f), manager, nameof(GameManager.Exit), color: Palette.Danger);
+        UiKit.Text(dialog.GameObject, "Quit Question", "Leave the forest?", 34f, UiKit.Top, new Vector2(0f, 12f), new Vector2(500f, 44f), bold: true);
+        UiKit.Text(dialog.GameObject, "Quit Note", "Your coins, guns and levels are kept.", 19f, UiKit.Top, new Vector2(0f, 56f), new Vector2(500f, 26f), color: Palette.Muted);
+        UiKit.Button(dialog.GameObject, "Stay Button", "Stay", UiKit.Bottom, new Vector2(-120f, -14f), new Vector2(200f, 52f), menu.Trigger, nameof(MenuTweenTrigger.Raise), QuitDialog);
+        UiKit.Button(dialog.GameObject, "Exit Button", "Quit", UiKit.Bottom, new Vector2(120f, -14f), new Vector2(200f, 52f), manager, nameof(GameManager.Exit), color: Palette.Danger);
 
         var slide = dialog.GameObject.AddComponent<TweenPosition>();
         slide.BeginValue = new Vector3(QuitDialogShown, 0f);

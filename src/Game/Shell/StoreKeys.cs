@@ -38,6 +38,13 @@ public static class StoreKeys
     /// <summary>Gold shown on the battle menu's store.</summary>
     public const string TotalGold = "TotalGold";
 
+    /// <summary>1 once the first-hunt tip of this name (scope, zoom, breath, reload, crouch) has been shown.</summary>
+    public const string HintScope = "hint.scope";
+    public const string HintZoom = "hint.zoom";
+    public const string HintBreath = "hint.breath";
+    public const string HintReload = "hint.reload";
+    public const string HintCrouch = "hint.crouch";
+
     private static readonly string[] LevelStatusKeys = ["LevelStatus", "LevelStatus1", "LevelStatus2", "LevelStatus3"];
 
     /// <summary>

@@ -41,6 +41,14 @@ public sealed class CameraRig : Component
     /// <summary>Upward pitch the recoil adds now, in degrees.</summary>
     public float KickPitch { get; private set; }
 
+    /// <summary>How far the view has gone down with a fallen player, 0 upright to 1 on the ground.</summary>
+    public float Fall { get; set; }
+
+    /// <summary>How far the view drops, in units, and how far it tilts over, in degrees, when <see cref="Fall"/> is 1.</summary>
+    public float FallDrop { get; set; } = 1.2f;
+
+    public float FallRoll { get; set; } = 75f;
+
     /// <summary>A scope's sway of the view, in degrees of yaw and pitch, as <see cref="ScopeBreath"/> sets it.</summary>
     public Vector2 Sway { get; set; }
 
@@ -72,8 +80,9 @@ public sealed class CameraRig : Component
             BobOffset = new Vector3(MathF.Sin(_bobPhase * 0.5f) * amount * 0.5f, MathF.Sin(_bobPhase) * amount, 0f);
         }
 
-        Transform.LocalPosition = _rest + BobOffset;
+        Transform.LocalPosition = _rest + BobOffset - new Vector3(0f, FallDrop * Fall, 0f);
         Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Sway.X * DegreesToRadians)
-            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, (pitch + KickPitch + Sway.Y) * DegreesToRadians);
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, (pitch + KickPitch + Sway.Y) * DegreesToRadians)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, FallRoll * Fall * DegreesToRadians);
     }
 }

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Wildshot.Platform.Input;
 using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Packages.Shooter;
 
 /// <summary>
 /// The drift of the aim through a scope. It sways gently with the hunter's breathing, less crouched and
-/// least prone, and more while they are still winded from a sprint. Holding <see cref="BreathKey"/> while
-/// scoped holds the breath and all but stills it for <see cref="HoldSeconds"/>; past that the hunter gasps,
+/// least prone, and more while they are still winded from a sprint. Holding the sprint control while
+/// scoped (Shift, unless rebound) holds the breath and all but stills it for <see cref="HoldSeconds"/>; past that the hunter gasps,
 /// and the sway grows until the breath has come back in full. Unscoped, the aim is steady.
 /// </summary>
 public sealed class ScopeBreath : Component
@@ -21,8 +20,6 @@ public sealed class ScopeBreath : Component
     public PlayerArmory? Armory { get; set; }
 
     public CameraRig? Rig { get; set; }
-
-    public Key BreathKey { get; set; } = Key.LeftShift;
 
     /// <summary>Sway either way, in degrees, of a standing hunter breathing freely.</summary>
     public float StandingSway { get; set; } = 0.6f;
@@ -95,7 +92,7 @@ public sealed class ScopeBreath : Component
 
     private void Breathe(float dt)
     {
-        Holding = Scoped && !Gasping && Breath > 0f && Input.IsDown(BreathKey);
+        Holding = Scoped && !Gasping && Breath > 0f && Actions.IsDown(ShooterActions.Sprint);
         if (Holding)
         {
             Breath = MathF.Max(0f, Breath - (dt / HoldSeconds));

@@ -5,8 +5,11 @@ public sealed class RenderSettings
 {
     public const float MinFieldOfView = 60f;
     public const float MaxFieldOfView = 100f;
+    public const float MinUiScale = 0.8f;
+    public const float MaxUiScale = 1.5f;
 
     private float _fieldOfView = 90f;
+    private float _uiScale = 1f;
 
     /// <summary>Quality preset; 0 is the lowest.</summary>
     public int QualityLevel { get; set; } = 2;
@@ -29,6 +32,13 @@ public sealed class RenderSettings
     {
         get => _fieldOfView;
         set => _fieldOfView = Math.Clamp(value, MinFieldOfView, MaxFieldOfView);
+    }
+
+    /// <summary>How large the canvases that follow it are drawn, 0.8 to 1.5; 1 is the reference size.</summary>
+    public float UiScale
+    {
+        get => _uiScale;
+        set => _uiScale = Math.Clamp(value, MinUiScale, MaxUiScale);
     }
 
     /// <summary>The height of that view in degrees, which is what cameras take.</summary>

@@ -38,17 +38,15 @@ public sealed class UiEventSystem
         }
     }
 
-    /// <summary>Pointer position in canvas units.</summary>
-    public Vector2 PointerInCanvas => _engine.Input.MousePosition / Canvas.ScaleFor(_engine.Platform.ScreenSize);
-
-    /// <summary>The element that catches the pointer at a canvas point, or null.</summary>
-    public UiElement? ElementAt(Vector2 canvasPoint)
+    /// <summary>The element that catches the pointer at a point of the window, in pixels, or null.</summary>
+    public UiElement? ElementAt(Vector2 screenPoint)
     {
         SortCanvases();
-        var canvasRect = Canvas.RectFor(_engine.Platform.ScreenSize);
+        var screen = _engine.Platform.ScreenSize;
         for (var i = _sorted.Count - 1; i >= 0; i--)
         {
-            var hit = HitLast(_sorted[i].GameObject.Transform, canvasRect, canvasPoint);
+            var canvas = _sorted[i];
+            var hit = HitLast(canvas.GameObject.Transform, canvas.RectOn(screen), screenPoint / canvas.ScaleOn(screen));
             if (hit is not null)
                 return hit;
         }
@@ -69,7 +67,7 @@ public sealed class UiEventSystem
         SortCanvases();
         Navigator.Handle(input, Reachable(), Canvas.RectFor(_engine.Platform.ScreenSize));
 
-        var point = PointerInCanvas;
+        var point = input.MousePosition;
         var target = ElementAt(point);
         var modal = _engine.Modal;
         if (modal.IsHeld)
@@ -129,9 +127,12 @@ public sealed class UiEventSystem
         return released;
     }
 
-    private float SliderPosition(UiSlider slider, Vector2 point)
+    private float SliderPosition(UiSlider slider, Vector2 screenPoint)
     {
-        var rect = slider.RectIn(Canvas.RectFor(_engine.Platform.ScreenSize));
+        var screen = _engine.Platform.ScreenSize;
+        var canvas = Canvas.Of(slider.Transform);
+        var rect = slider.RectIn(canvas?.RectOn(screen) ?? Canvas.RectFor(screen));
+        var point = screenPoint / (canvas?.ScaleOn(screen) ?? Canvas.ScaleFor(screen));
         return slider.Vertical
             ? 1f - ((point.Y - rect.Y) / MathF.Max(1f, rect.Height))
             : (point.X - rect.X) / MathF.Max(1f, rect.Width);

@@ -9,7 +9,6 @@ namespace Wildshot.Desktop.Tests.Window;
 /// A level in a real window with all three ad banners up at once (the house network's pinned-banner drill):
 /// each banner is drawn in its place, and the HUD pieces that stood there have stepped out from under it.
 /// </summary>
-[Collection(FrameTimingCollection.Name)]
 public sealed class BannerLayoutTests : IDisposable
 {
     private static readonly Color BannerCard = new(24, 32, 28, 255);

@@ -6,6 +6,8 @@ using Wildshot.Game.Tests.Support;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Navigation;
+using Wildshot.Platform.Ui;
+using Wildshot.Platform.Rendering;
 
 namespace Wildshot.Game.Tests.Ai;
 
@@ -93,6 +95,41 @@ public class LevelPredatorTests
 
         Assert.True(dog.followPlayer);
         Assert.True(Vector3.Distance(dog.Transform.Position, player.Position) < dog.pickNextDestDist + 1f);
+    }
+
+    [Fact]
+    public void What_the_dog_is_told_shows_under_the_sights_and_a_marker_stands_where_it_was_sent_until_it_gets_there()
+    {
+        using var host = LevelSceneHost.Enter(SceneTable.Career, mode: 1, level: 1);
+        var dog = Brains(host).Single(b => CreatureKind(b) == "dog");
+        var order = host.Find("Dog Order")!.GetComponent<Label>()!;
+        var marker = host.Find("Dog Marker")!.GetComponent<MeshRenderer>()!;
+        host.StepSeconds(1f);
+        Assert.Equal(0f, order.Opacity);
+
+        dog.CommandNPC();
+        host.Step();
+        Assert.Equal((DogOrders.Follow, 1f), (order.Text, order.Opacity));
+        host.StepSeconds(1f);
+        dog.CommandNPC();
+        host.Step();
+        Assert.Equal(DogOrders.Stay, order.Text);
+        host.StepSeconds(DogOrders.ShowSeconds);
+        Assert.Equal(0f, order.Opacity);
+
+        var player = host.Manager().Player!.Transform;
+        var spot = player.Position + (player.Forward * 12f);
+        spot.Y = host.FindComponent<NavSurface>()!.Grid!.HeightAt(spot.X, spot.Z);
+        dog.CommandNPC();
+        host.Step();
+        host.FindComponent<NpcRoster>()!.MoveFollowers(spot);
+        host.Step();
+        Assert.Equal(DogOrders.GoThere, order.Text);
+        Assert.True(marker.Enabled);
+        Assert.Equal(spot, marker.Transform.Position);
+
+        Assert.True(host.StepUntil(() => !marker.Enabled, 20f));
+        Assert.True(Vector3.Distance(dog.Transform.Position, spot) < DogOrders.ArrivedDistance + 0.5f);
     }
 
     [Fact]

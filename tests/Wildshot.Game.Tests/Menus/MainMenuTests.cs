@@ -57,6 +57,11 @@ public class MainMenuTests
         Assert.True(host.Press(nameof(MenuTweenTrigger.Raise)));
         host.StepSeconds(1f);
         Assert.True(dialog.Offset.Y < 0f);
+        var screen = new UiRect(0f, 0f, 1280f, 720f);
+        var shown = dialog.RectIn(screen);
+        var play = host.Find("Play Button")!.GetComponent<UiElement>()!.RectIn(screen);
+        Assert.True(shown.Y >= play.Y + play.Height, $"the dialog from {shown.Y} covers PLAY down to {play.Y + play.Height}");
+        Assert.True(shown.Y + shown.Height <= screen.Height);
 
         Assert.True(host.Press(nameof(MenuTweenTrigger.Raise)));
         host.StepSeconds(1f);

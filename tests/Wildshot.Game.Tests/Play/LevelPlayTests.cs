@@ -146,11 +146,20 @@ public class LevelPlayTests
     }
 
     [Fact]
-    public void A_death_brings_the_failure_panel_three_seconds_later_with_the_mouse_free()
+    public void A_death_drops_and_tips_the_view_reddens_the_screen_and_dims_the_sound_before_the_failure_panel_comes_with_the_mouse_free()
     {
         using var host = LevelSceneHost.Enter(SceneTable.Career, mode: 1, level: 1);
+        var camera = host.Manager().FPSCamera!.Transform;
+        var standing = camera.Position.Y;
         Tap(host, Key.K);
-        host.StepSeconds(2.9f);
+        host.StepSeconds(PlayerDeathFall.FallSeconds);
+
+        // Before the panel, the view lies on the ground, tipped over, under a red shade, and the world has gone quiet.
+        Assert.True(camera.Position.Y < standing - 1f, "the view drops");
+        Assert.True(MathF.Abs(camera.Right.Y) > 0.8f, "the view tips over");
+        Assert.True(host.Find("Death Shade")!.GetComponent<UiElement>()!.Opacity > 0.7f);
+        Assert.Equal(PlayerDeathFall.DimmedVolume, host.Engine.Audio.ListenerVolume, 3);
+        host.StepSeconds(2.9f - PlayerDeathFall.FallSeconds);
         Assert.False(host.Manager().failPanal!.ActiveSelf);
         host.StepSeconds(0.2f);
         Assert.True(host.Manager().failPanal!.ActiveSelf);

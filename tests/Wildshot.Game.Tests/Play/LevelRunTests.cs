@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Shell;
 using Wildshot.Game.Tests.Support;
+using Wildshot.Platform.Ui;
 
 namespace Wildshot.Game.Tests.Play;
 
@@ -21,6 +22,19 @@ public class LevelRunTests
         Assert.Null(host.Find("Level 2"));
         Assert.Null(host.Find("Free Mode"));
         Assert.Contains(host.Log.Lines, l => l.Text == "Game Begin");
+    }
+
+    [Fact]
+    public void The_count_to_hunt_is_right_in_the_first_frame_the_level_is_drawn()
+    {
+        using var host = GameHost.Boot(SceneTable.MainMenuIndex);
+        CarriedValues.Mode = 1;
+        CarriedValues.Level = 1;
+        var load = host.Scenes.LoadSceneAsync(SceneTable.Career);
+
+        // The swap comes late in a frame, after its updates: the new level is drawn before its first update runs.
+        Assert.True(host.StepUntil(() => load.IsDone, 30f));
+        Assert.Equal("2", host.Find("Animals Left")!.GetComponent<Label>()!.Text);
     }
 
     [Fact]

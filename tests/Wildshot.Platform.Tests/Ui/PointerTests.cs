@@ -45,6 +45,31 @@ public class PointerTests
         Assert.Equal(1, recorder.Clicks);
     }
 
+    [Theory]
+    [InlineData(1.5f, true)]
+    [InlineData(1f, false)]
+    public void A_canvas_that_follows_the_interface_scale_is_hit_where_it_is_drawn(float uiScale, bool hit)
+    {
+        Recorder? made = null;
+        using var host = new HeadlessHost(new SceneCatalogue().Add(0, "hud", scene =>
+        {
+            var canvas = scene.CreateObject("hud canvas");
+            canvas.AddComponent<Canvas>().FollowsUiScale = true;
+            made = scene.CreateObject("target").AddComponent<Recorder>();
+            scene.CreateObject("corner button", canvas.Transform).AddComponent<UiButton>()
+                .Place(Vector2.One, Vector2.Zero, new Vector2(100f, 100f)).GetComponent<UiButton>()!
+                .Bind(made, nameof(Recorder.click));
+        }));
+        host.Engine.Platform.Render.UiScale = uiScale;
+        host.Boot(0);
+
+        // Drawn at 1.5 the corner button spans 1130–1280 by 570–720 pixels; at 1 only 1180–1280 by 620–720.
+        Click(host, new Vector2(1150f, 590f));
+
+        Assert.Equal(hit ? 1 : 0, made!.Clicks);
+        Assert.Equal(1, host.Engine.Canvases[0].ScaleOn(new Vector2(1280f, 720f)) / uiScale, 3);
+    }
+
     [Fact]
     public void A_button_that_is_not_interactable_ignores_clicks()
     {

@@ -135,15 +135,17 @@ public static class Bestiary
         Name = "dog",
         Shape = new BodyShape
         {
-            Plan = BodyPlan.Quadruped, TorsoLength = 0.75f, TorsoHeight = 0.34f, TorsoWidth = 0.24f, LegLength = 0.42f, LegThickness = 0.045f,
-            NeckLength = 0.26f, NeckThickness = 0.2f, NeckPitch = 40f, HeadLength = 0.28f, HeadHeight = 0.15f,
-            TailLength = 0.3f, TailThickness = 0.07f, TailDroop = -10f, EarSize = 0.1f,
+            // A hound, not a deer: a deep chest on short legs, a short thick neck held low, a long muzzle,
+            // big ears and a tail carried up.
+            Plan = BodyPlan.Quadruped, TorsoLength = 0.78f, TorsoHeight = 0.38f, TorsoWidth = 0.28f, LegLength = 0.34f, LegThickness = 0.055f,
+            NeckLength = 0.16f, NeckThickness = 0.24f, NeckPitch = 22f, HeadLength = 0.34f, HeadHeight = 0.17f,
+            TailLength = 0.34f, TailThickness = 0.08f, TailDroop = -40f, EarSize = 0.14f,
         },
         Colors = new CreatureColors(new(150, 100, 56), new(220, 200, 170), new(40, 30, 24), new(90, 60, 36)),
         HitPoints = 80f,
         WalkSpeed = 1.6f,
         RunSpeed = 9f,
-        EyeHeight = 0.72f,
+        EyeHeight = 0.6f,
         IsPredator = true,
         Attack = new AttackSpec(1.5f, 10f, 0.8f),
         CapsuleRadius = 0.35f,

@@ -45,7 +45,9 @@ public static partial class BattleSceneKit
         rig.Controller.DeathNotification = new OperationBinding(manager, nameof(gameplaymanager.Fail));
         manager.player = rig.Player;
         var hud = LevelSceneKit.BuildPlayerHud(scene, rig, manager, nameof(gameplaymanager.Pause));
+        hud.Hints.showsZoom = false;
         manager.crossHairImage = hud.Crosshair.GameObject;
+        CrosshairToggle(hud, manager);
         var battle = new BattleBuild(scene, arena, manager, grid, rig, hud);
 
         BuildMinimap(battle, landscape);
@@ -75,6 +77,14 @@ public static partial class BattleSceneKit
         cursor.play = manager;
         cursor.options = battle.Options;
         managerObject.SetActive(true);
+    }
+
+    /// <summary>A control beside pause that hides the crosshair, for those who aim by the scope alone, and shows it again.</summary>
+    private static void CrosshairToggle(PlayerHud hud, gameplaymanager manager)
+    {
+        var toggle = UiKit.Button(hud.Canvas, "Crosshair Button", string.Empty, UiKit.TopRight, new Vector2(-104f, 28f), new Vector2(64f, 64f), manager, nameof(gameplaymanager.Zoom), color: Palette.Panel);
+        toggle.Sprite = "crosshair";
+        toggle.SpriteColor = Palette.Accent;
     }
 
     private static Transform StartPoint(Scene scene, string name, LevelSite site)

@@ -1,10 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using Wildshot.Game.Ads;
+using Wildshot.Game.Ai;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Shell;
 using Wildshot.Packages.Shooter;
+using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -16,6 +18,8 @@ namespace Wildshot.Game.Scenes.Levels;
 public static partial class LevelSceneKit
 {
     public const string HudName = "HUD";
+
+    private const int Career = 1;
 
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
@@ -30,6 +34,9 @@ public static partial class LevelSceneKit
         manager.crosskanashan = hud.Reticle;
         Counter(level, hud.Canvas);
         manager.zoomSlider = hud.Hud.zoomSlider = ZoomSlider(hud.Canvas, manager);
+        DogOrders(level, hud);
+        if (level.Plan.Mode == Career && Math.Max(CarriedValues.Level, 1) == 1)
+            Hints(level, hud);
         var log = hud.Canvas.AddComponent<HuntingLog>();
         log.armory = level.Rig.Armory;
         return new HudParts(hud.Canvas, hud.Aim.GameObject, hud.Controls, LevelTitle(level), log);
@@ -43,6 +50,7 @@ public static partial class LevelSceneKit
     internal static PlayerHud BuildPlayerHud(Scene scene, PlayerRig rig, Component pauseTarget, string pauseOperation)
     {
         var canvas = UiKit.Canvas(scene, HudName);
+        canvas.GetComponent<Canvas>()!.FollowsUiScale = true;
         var hud = canvas.AddComponent<LevelHud>();
         hud.armory = rig.Armory;
         hud.controller = rig.Controller;
@@ -50,6 +58,13 @@ public static partial class LevelSceneKit
         var flash = UiKit.Backdrop(canvas, "Damage Flash", Palette.Danger.WithAlpha(110));
         flash.BlocksPointer = false;
         hud.damageFlash = flash;
+        var deathShade = UiKit.Backdrop(canvas, "Death Shade", Palette.Danger.Tint(0.45f).WithAlpha(200));
+        deathShade.BlocksPointer = false;
+        var fall = canvas.AddComponent<PlayerDeathFall>();
+        fall.controller = rig.Controller;
+        fall.body = rig.Body;
+        fall.rig = rig.Rig;
+        fall.shade = deathShade;
         var direction = UiKit.Picture(canvas, "Damage Direction", LevelHud.DamageSprites[0], UiKit.Center, Vector2.Zero, new Vector2(320f, 320f), Palette.Danger.Tint(1.2f));
         direction.BlocksPointer = false;
         hud.damageDirection = direction;
@@ -72,7 +87,9 @@ public static partial class LevelSceneKit
         pause.SpriteColor = Palette.Accent;
         var pauseKey = UiKit.Text(canvas, "Pause Key", "Esc", 16f, UiKit.TopRight, new Vector2(-28f, 96f), new Vector2(96f, 20f), color: Palette.Muted);
 
-        var controls = UiKit.Group(canvas, "Controls", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(1200f, 32f)).GameObject;
+        // The hint line spans the screen, so it keeps its size whatever the interface scale: on a canvas of its own.
+        var hintCanvas = UiKit.Canvas(scene, "Key Hints Canvas");
+        var controls = UiKit.Group(hintCanvas, "Controls", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(1200f, 32f)).GameObject;
         var hintPlate = UiKit.Panel(controls, "Controls Plate", UiKit.Center, Vector2.Zero, new Vector2(1200f, 32f), Palette.Night.WithAlpha(190));
         hintPlate.CornerRadius = 16f;
         hintPlate.BlocksPointer = false;
@@ -83,7 +100,32 @@ public static partial class LevelSceneKit
 
         // The line is too long to narrow: above the big banner it goes.
         StepsAside(controls, up: true);
-        return new PlayerHud(canvas, hud, aim, crosshair, reticle, marker, controls);
+        return new PlayerHud(canvas, hud, aim, crosshair, reticle, marker, controls, hints);
+    }
+
+    /// <summary>The first hunt's tips, just above the sights.</summary>
+    private static void Hints(LevelBuild level, PlayerHud hud)
+    {
+        var hints = hud.Canvas.AddComponent<FirstHuntHints>();
+        hints.armory = level.Rig.Armory;
+        hints.body = level.Rig.Body;
+        hints.manager = level.Manager;
+        hints.tip = UiKit.Text(hud.Canvas, "Hunt Tip", string.Empty, 22f, UiKit.Center, new Vector2(0f, -110f), new Vector2(700f, 32f), color: Palette.Text, bold: true);
+    }
+
+    /// <summary>What the dog was told, under the sights, and the post that marks where it was sent.</summary>
+    private static void DogOrders(LevelBuild level, PlayerHud hud)
+    {
+        var orders = hud.Canvas.AddComponent<DogOrders>();
+        orders.order = UiKit.Text(hud.Canvas, "Dog Order", string.Empty, 22f, UiKit.Center, new Vector2(0f, 110f), new Vector2(320f, 30f), color: Palette.Accent, bold: true);
+        var marker = level.Scene.CreateObject("Dog Marker").AddComponent<MeshRenderer>();
+        marker.Mesh = new MeshBuilder()
+            .WithColor(Palette.Accent).Cylinder(Vector3.Zero, 0.05f, 1.6f, 6)
+            .Cylinder(new Vector3(0f, 1.45f, 0f), 0.22f, 0.2f, 8, 0f)
+            .WithColor(Palette.Accent.Tint(0.7f)).Cylinder(Vector3.Zero, 0.6f, 0.03f, 12)
+            .Build("dog.marker");
+        marker.Unlit = true;
+        orders.marker = marker;
     }
 
     /// <summary>The animals still to kill, top middle; in free mode, a plain title instead.</summary>
@@ -134,7 +176,8 @@ public static partial class LevelSceneKit
     /// <summary>Whole steps 1 to 7, bound to the manager's zoom step; the wheel moves it while the scope is up.</summary>
     private static UiSlider ZoomSlider(SceneObject canvas, gamePlayManager manager)
     {
-        var box = UiKit.Group(canvas, "Zoom", Right, new Vector2(-40f, 0f), new Vector2(48f, 300f)).GameObject;
+        // Short enough to stand clear of the pause button and the ammo at the largest interface scale.
+        var box = UiKit.Group(canvas, "Zoom", Right, new Vector2(-40f, 0f), new Vector2(48f, 190f)).GameObject;
         UiKit.Text(box, "Zoom Caption", "ZOOM", 16f, UiKit.Top, new Vector2(0f, -26f), new Vector2(80f, 20f), color: Palette.Muted, bold: true);
         var slider = box.Scene.CreateObject("Zoom Slider", box.Transform).AddComponent<UiSlider>();
         slider.Stretch();
@@ -152,6 +195,7 @@ public static partial class LevelSceneKit
     private static SceneObject LevelTitle(LevelBuild level)
     {
         var canvas = UiKit.Canvas(level.Scene, "Level Canvas");
+        canvas.GetComponent<Canvas>()!.FollowsUiScale = true;
         var plan = level.Plan;
         var number = CarriedValues.Level;
         var entry = number >= 1 && number <= plan.Levels.Count ? plan.Levels[number - 1] : plan.Levels.FirstOrDefault();

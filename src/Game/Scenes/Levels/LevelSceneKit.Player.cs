@@ -62,6 +62,8 @@ public static partial class LevelSceneKit
             HitClip = impact,
         });
         rig.Player.Transform.EulerAngles = new Vector3(0f, site.YawDegrees, 0f);
+        // The dog keeps a few metres off; the use button has to reach it there.
+        rig.Controller.UseRange = 5f;
         rig.Controller.HurtSound = rig.Camera.GameObject.AddComponent<SoundSource>();
         rig.Controller.HurtClip = ShotSounds.Hurt(seed);
         return rig;

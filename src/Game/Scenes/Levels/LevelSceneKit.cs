@@ -1,8 +1,10 @@
 using System.Globalization;
 using Wildshot.Game.Ai;
+using Wildshot.Game.Content.Sounds;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
+using Wildshot.Platform.Audio;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
@@ -63,11 +65,24 @@ public static partial class LevelSceneKit
         LevelPredators.Add(scene, plan.Mode, LevelLayers.Animal, LevelLayers.DeadBody);
     }
 
-    /// <summary>The ground, trees, rocks and plants of a biome, kept clear where <paramref name="clearings"/> say, and the grid walkers find their way on.</summary>
+    /// <summary>The ground, trees, rocks and plants of a biome, kept clear where <paramref name="clearings"/> say, its sound bed, and the grid walkers find their way on.</summary>
     internal static (Landscape Landscape, NavGrid Grid) BuildWorld(Scene scene, Biome biome, int seed, IReadOnlyList<Clearing> clearings)
     {
         var landscape = Landscape.Generate(biome, seed, clearings);
+        Ambience(scene, biome);
         return (landscape, BakeNavigation(scene, landscape.AddTo(scene, LevelLayers.Ground)));
+    }
+
+    /// <summary>The biome's bed of wind, birds and insects, under the effects on the ambience volume.</summary>
+    private static void Ambience(Scene scene, Biome biome)
+    {
+        var bed = scene.CreateObject("Ambience Bed").AddComponent<SoundSource>();
+        bed.Clip = AmbienceSounds.For(biome);
+        bed.Category = SoundCategory.Ambience;
+        bed.Loop = true;
+        bed.Volume = 0.5f;
+        bed.SpatialBlend = 0f;
+        bed.PlayOnEnable = true;
     }
 
     private static NavGrid BakeNavigation(Scene scene, TerrainCollider ground)
