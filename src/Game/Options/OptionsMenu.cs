@@ -1,3 +1,4 @@
+using Wildshot.Game.Menus;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
@@ -22,6 +23,11 @@ public sealed partial class OptionsMenu : Component
     public Rgba activeTabColor;
     public Rgba textColor;
     public Rgba captureColor;
+
+    /// <summary>The menu that has a "Privacy & data" page, or null where there is none to go to (a level, a battle).</summary>
+    public MenuScreens? privacyScreens;
+
+    public string privacyScreen = string.Empty;
 
     private OptionPage _page;
     private int _focus;
@@ -91,7 +97,18 @@ public sealed partial class OptionsMenu : Component
             ResetToDefaults();
         else if (target.Operation == nameof(Close))
             Close();
+        else if (target.Operation == nameof(OpenPrivacy))
+            OpenPrivacy();
         Refresh();
+    }
+
+    /// <summary>Leaves the options for the menu's "Privacy & data" page, where the options were opened from a menu that has one.</summary>
+    public void OpenPrivacy()
+    {
+        if (privacyScreens is null)
+            return;
+        Close();
+        privacyScreens.Show(privacyScreen);
     }
 
     public void ResetToDefaults()

@@ -45,7 +45,7 @@ public static partial class MainMenuScene
 
         BuildStand(scene);
         var canvas = UiKit.Canvas(scene, "Menu Canvas");
-        var options = OptionsScreen.Build(scene);
+        var options = OptionsScreen.Build(scene, (screens, PrivacyScreen));
         screens.options = options;
         var menu = new Menu(canvas, screens, selector, trigger, navigator, options);
 

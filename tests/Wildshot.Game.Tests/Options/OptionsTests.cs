@@ -277,6 +277,27 @@ public sealed class OptionsTests : IDisposable
         Assert.DoesNotContain("Screenshot saved: screenshots/a.png", host.Gui.Labels);
     }
 
+    [Fact]
+    public void Privacy_and_data_is_a_step_away_from_the_menu_options_and_absent_from_a_levels()
+    {
+        using (var host = Menu())
+        {
+            var options = Open(host);
+            var privacy = options.cells.FindIndex(c => c.Operation == nameof(OptionsMenu.OpenPrivacy));
+            Assert.True(privacy >= 0);
+
+            options.Select(privacy);
+            host.Step();
+
+            Assert.False(options.IsOpen);
+            Assert.True(host.IsShown(Wildshot.Game.Scenes.MainMenuScene.PrivacyScreen));
+        }
+
+        using var level = LevelSceneHost.Enter(SceneTable.Career, mode: 1, level: 1);
+        var levelOptions = level.FindComponent<OptionsMenu>(includeInactive: true)!;
+        Assert.DoesNotContain(levelOptions.cells, c => c.Operation == nameof(OptionsMenu.OpenPrivacy));
+    }
+
     private static (float NoteSeconds, int _) ScreenshotKey() => (Wildshot.Game.Ui.ScreenshotKey.NoteSeconds, 0);
 
     /// <summary>The game at its main menu over the test's data folder; the stores opened before are closed first, as a quit would.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Game.Menus;
 using Wildshot.Game.Options;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Input;
@@ -23,7 +24,8 @@ public static class OptionsScreen
 
     private static readonly string[] PageNames = ["Controls", "Keys", "Gamepad", "Display", "Sound"];
 
-    public static OptionsMenu Build(Scene scene)
+    /// <param name="privacy">The menu page "Privacy & data" opens, where the scene has one; it adds that button to the footer.</param>
+    public static OptionsMenu Build(Scene scene, (MenuScreens Screens, string Screen)? privacy = null)
     {
         var canvas = UiKit.Canvas(scene, "Options Canvas", sortOrder: 30);
         var root = UiKit.Screen(canvas, Name, active: false).GameObject;
@@ -61,6 +63,12 @@ public static class OptionsScreen
                 BindingColumns(menu, card.GameObject, BindingSlot.Primary, top: 18f);
             else if (page == OptionPage.Gamepad)
                 BindingColumns(menu, card.GameObject, BindingSlot.Gamepad, top: top + (row * 51f) + 30f);
+        }
+
+        if (privacy is { } privacyPage)
+        {
+            menu.privacyScreens = privacyPage.Screens;
+            menu.privacyScreen = privacyPage.Screen;
         }
 
         Footer(menu, root);
@@ -127,8 +135,11 @@ public static class OptionsScreen
     {
         menu.note = UiKit.Text(root, "Options Note", string.Empty, 20f, UiKit.Top, new Vector2(0f, CardTop + CardHeight + 8f), new Vector2(CardWidth, 28f), color: Palette.Accent);
         var y = -34f;
-        FooterButton(menu, root, "Reset Button", "Reset to defaults", new Vector2(-170f, y), nameof(OptionsMenu.ResetToDefaults), 0, Palette.PanelLight.Tint(1.6f));
-        FooterButton(menu, root, "Options Back Button", "Back", new Vector2(170f, y), nameof(OptionsMenu.Close), 1, Palette.Accent);
+        var spread = menu.privacyScreens is null ? 170f : 330f;
+        FooterButton(menu, root, "Reset Button", "Reset to defaults", new Vector2(-spread, y), nameof(OptionsMenu.ResetToDefaults), 0, Palette.PanelLight.Tint(1.6f));
+        if (menu.privacyScreens is not null)
+            FooterButton(menu, root, "Privacy Data Button", "Privacy & data", new Vector2(0f, y), nameof(OptionsMenu.OpenPrivacy), 1, Palette.PanelLight.Tint(1.6f));
+        FooterButton(menu, root, "Options Back Button", "Back", new Vector2(spread, y), nameof(OptionsMenu.Close), menu.privacyScreens is null ? 1 : 2, Palette.Accent);
         UiKit.Text(root, "Options Keys", "↑↓ choose    ←→ change    Enter select    Tab page    Esc back", 17f, UiKit.Bottom, new Vector2(0f, -4f), new Vector2(1000f, 22f), color: Palette.Muted);
     }
 
