@@ -13,11 +13,11 @@ public sealed partial class GunState
     private const float ModelKickDistance = 0.05f;
 
     /// <summary>How far the model drops at the middle of a reload, and how far it rolls and tips there (radians).</summary>
-    private const float ReloadDrop = 0.14f;
+    private const float ReloadDrop = 0.06f;
 
-    private const float ReloadRoll = 0.55f;
+    private const float ReloadRoll = 0.45f;
 
-    private const float ReloadTip = 0.3f;
+    private const float ReloadTip = 0.25f;
 
     private readonly List<RayHit> _hits = new();
     private Vector3 _modelRest;
@@ -116,8 +116,8 @@ public sealed partial class GunState
     }
 
     /// <summary>
-    /// The model kicks back at a shot and, through a reload, rolls down and away from the eye and back up,
-    /// so the hands read as working the gun while the clip refills.
+    /// The model kicks back at a shot and, through a reload, drops a little, rolls over and tips its muzzle up,
+    /// then comes back, so the hands read as working the gun while the clip refills.
     /// </summary>
     private void PoseModel()
     {
@@ -134,7 +134,7 @@ public sealed partial class GunState
         if (_modelKick <= 0f && reload <= 0f && !_modelPosed)
             return;
         Model.Transform.LocalPosition = _modelRest + new Vector3(0f, -ReloadDrop * reload, _modelKick);
-        Model.Transform.LocalRotation = _modelRestTurn * Quaternion.CreateFromYawPitchRoll(0f, -ReloadTip * reload, ReloadRoll * reload);
+        Model.Transform.LocalRotation = _modelRestTurn * Quaternion.CreateFromYawPitchRoll(0f, ReloadTip * reload, ReloadRoll * reload);
         _modelPosed = _modelKick > 0f || reload > 0f;
     }
 

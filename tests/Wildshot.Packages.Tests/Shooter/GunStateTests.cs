@@ -53,7 +53,7 @@ public class GunStateTests
 
         // The hands work the gun through the reload: it is lowered and turned at the middle of it.
         world.Seconds(0.55f);
-        Assert.True(model.LocalPosition.Y < rest.Y - 0.1f, $"The gun sits at {model.LocalPosition} in the middle of a reload.");
+        Assert.True(model.LocalPosition.Y < rest.Y - 0.04f, $"The gun sits at {model.LocalPosition} in the middle of a reload.");
         Assert.NotEqual(Quaternion.Identity, model.LocalRotation);
 
         world.Seconds(0.75f);
