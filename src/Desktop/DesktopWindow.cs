@@ -34,6 +34,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly RaylibGui _gui;
     private readonly DisplaySwitch _display;
     private readonly NoticePainter _notices;
+    private readonly SceneFade _fade = new();
     private int _targetFrameRate = int.MinValue;
     private double _frameDue;
     private bool _vsync;
@@ -108,7 +109,7 @@ internal sealed class DesktopWindow : IDisposable
         ApplyRender(engine.Platform.Render);
     }
 
-    /// <summary>Starts the frame's drawing and draws the world, the canvases, the GUI pass and the saving notice; end it with <see cref="Present"/>.</summary>
+    /// <summary>Starts the frame's drawing and draws the world, the canvases, the GUI pass, the fade into a new scene and the saving notice; end it with <see cref="Present"/>.</summary>
     public void Draw(Engine engine, SaveNotice saving)
     {
         _sounds.Update(engine.Audio);
@@ -119,6 +120,7 @@ internal sealed class DesktopWindow : IDisposable
         _gui.ScreenWidth = screen.X;
         _gui.ScreenHeight = screen.Y;
         engine.RunGui(_gui);
+        _fade.Draw(engine.Scenes.ActiveScene, engine.Clock.UnscaledDeltaTime, screen);
         if (saving.Title is { } title)
             _notices.Draw(title, saving.Detail, warning: saving.Detail is not null, screen);
     }

@@ -13,6 +13,7 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int _fogColor;
     private readonly int _fogRange;
     private readonly int _viewPosition;
+    private readonly int _windTime;
     private LightingState _applied;
     private Vector3 _eye;
 
@@ -26,6 +27,7 @@ internal sealed unsafe class LitShader : IDisposable
         _fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         _fogRange = Raylib.GetShaderLocation(shader, "fogRange");
         _viewPosition = Raylib.GetShaderLocation(shader, "viewPos");
+        _windTime = Raylib.GetShaderLocation(shader, "windTime");
         var material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         Material = material;
@@ -67,6 +69,13 @@ internal sealed unsafe class LitShader : IDisposable
             return;
         Raylib.SetShaderValue(Material.Shader, _viewPosition, eye, ShaderUniformDataType.Vec3);
         _eye = eye;
+    }
+
+    /// <summary>Game seconds the wind has blown; only the instanced variant sways, the other ignores it.</summary>
+    public void SetWindTime(float seconds)
+    {
+        if (_windTime >= 0)
+            Raylib.SetShaderValue(Material.Shader, _windTime, seconds, ShaderUniformDataType.Float);
     }
 
     public void SetTint(Color tint) => Material.Maps[(int)MaterialMapIndex.Diffuse].Color = tint;

@@ -2,7 +2,8 @@ namespace Wildshot.Desktop.Rendering;
 
 /// <summary>
 /// The GLSL 330 of the world's one lit look: vertex colours times the tint, lit by a wrapped sun and an
-/// ambient term, fading into the fog with distance. The vertex stage has a per-object and an instanced variant.
+/// ambient term, fading into the fog with distance. The vertex stage has a per-object and an instanced variant;
+/// the instanced one, which draws the vegetation, sways in the wind.
 /// </summary>
 /// <remarks>
 /// Light and fog are worked out per vertex. The meshes are flat-shaded, so for them it is exact; on the
@@ -29,6 +30,7 @@ internal static class LitShaderSource
         uniform vec3 viewPos;
         #ifdef INSTANCED
         in mat4 instanceTransform;
+        uniform float windTime;
         #else
         uniform mat4 matModel;
         uniform mat4 matNormal;
@@ -39,6 +41,11 @@ internal static class LitShaderSource
         {
         #ifdef INSTANCED
             vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            // Wind bends a plant more the higher up it goes, so rocks and grass stay put while crowns sway;
+            // each copy's place sets its phase, so a wood does not swing in step.
+            vec2 rootAt = instanceTransform[3].xz;
+            float bend = 0.0025 * vertexPosition.y * vertexPosition.y;
+            world.xz += bend * vec2(sin(windTime * 1.1 + rootAt.x * 0.37), 0.6 * sin(windTime * 0.8 + rootAt.y * 0.29));
             // Copies are scaled uniformly, so their transform turns normals as its inverse transpose would.
             vec3 normal = mat3(instanceTransform) * vertexNormal;
             gl_Position = mvp * world;

@@ -10,9 +10,10 @@ using Wildshot.Platform.Scenes;
 namespace Wildshot.Desktop.Rendering;
 
 /// <summary>
-/// Draws what lies behind the interface: when the active scene has a 3D view and a camera, its sky, its
-/// meshes, its instanced vegetation and the blob shadows, lit by its sun and fogged; otherwise the dusk-dark
-/// clear colour. Nothing is built per frame: meshes are uploaded once, the culling buffers are reused.
+/// Draws what lies behind the interface: when the active scene has a 3D view and a camera, its sky with its
+/// sun and clouds, its meshes, its instanced vegetation and the blob shadows, lit by its sun and fogged, then
+/// what the player holds over all of it; otherwise the dusk-dark clear colour. Nothing is built per frame:
+/// meshes are uploaded once, the culling buffers are reused.
 /// </summary>
 internal sealed unsafe class WorldRenderer : IDisposable
 {
@@ -70,6 +71,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
 
         var view = CameraView.Of(camera, width / (float)height);
         SkyPainter.Draw(environment, SkyBand.For(height, view.PitchDegrees, view.FieldOfView), width, height);
+        SkyDetails.Draw(environment, view, new Vector2(width, height), engine.Clock.Time);
         if (_lit is null || _instanced is null)
             return;
 
@@ -78,15 +80,24 @@ internal sealed unsafe class WorldRenderer : IDisposable
         _instanced.Apply(lighting);
         _lit.SetEye(view.Eye);
         _instanced.SetEye(view.Eye);
+        _instanced.SetWindTime(engine.Clock.Time);
         Rlgl.SetClipPlanes(view.Near, view.Far);
         var camera3D = new Camera3D(view.Eye, view.Eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(camera3D);
         _dump = _dumpPath is null ? null : new DrawListDump();
         _shadows.Clear();
-        DrawRenderers(engine.Rendering, view, environment);
+        var inHand = DrawRenderers(engine.Rendering, view, environment, inHand: false);
         DrawBatches();
         DrawGroups(engine.Rendering, view);
         _shadows.Draw();
+        if (inHand > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            DepthBuffer.Clear();
+            DrawRenderers(engine.Rendering, view, environment, inHand: true);
+            DrawBatches();
+        }
+
         Raylib.EndMode3D();
         if (_dump is not null)
         {
@@ -133,15 +144,23 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static float Clearness(SceneEnvironment environment, float distance) =>
         1f - Math.Clamp((distance - environment.FogStart) / MathF.Max(environment.FogEnd - environment.FogStart, 0.001f), 0f, 1f);
 
-    private void DrawRenderers(RenderWorld world, in CameraView view, SceneEnvironment environment)
+    /// <summary>Draws the renderers of one pass, the world's or the hands'; returns how many it left to the other.</summary>
+    private int DrawRenderers(RenderWorld world, in CameraView view, SceneEnvironment environment, bool inHand)
     {
         var renderers = world.Renderers;
+        var others = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             var data = renderer.Mesh;
             if (data is null || data.VertexCount == 0 || !renderer.IsActiveAndEnabled)
                 continue;
+            if (renderer.InHand != inHand)
+            {
+                others++;
+                continue;
+            }
+
             var transform = renderer.Transform.LocalToWorld;
             var bounds = MeshBounds.Of(data);
             var center = Vector3.Transform(bounds.Center, transform);
@@ -188,6 +207,8 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     DrawMesh(mesh.Parts[p], material, raylibTransform);
             }
         }
+
+        return others;
     }
 
     /// <summary>Draws the frame's batches: a lone copy as itself, several in one instanced draw, then empties them.</summary>

@@ -15,7 +15,8 @@ namespace Wildshot.Game.Scenes;
 public static partial class MainMenuScene
 {
     /// <summary>Where a shown gun floats above the stand.</summary>
-    private static readonly Vector3 GunOnStand = new(0f, 1.1f, 0f);
+    /// <summary>Height of the stand's wooden top, where a gun on display lies.</summary>
+    private const float StandTop = 0.86f;
 
     /// <summary>Every gun is shown at this length, so a long rifle still fits between the panels and a carbine still reads.</summary>
     private const float DisplayLength = 1.15f;
@@ -85,8 +86,10 @@ public static partial class MainMenuScene
 
         var mesh = GunModels.Build(gun.Model);
         var model = display.Scene.CreateObject("Gun Model", display.Transform);
-        model.Transform.LocalPosition = GunOnStand;
-        model.Transform.LocalScale = Vector3.One * (DisplayLength / (mesh.BoundsMax.Z - mesh.BoundsMin.Z));
+        var scale = DisplayLength / (mesh.BoundsMax.Z - mesh.BoundsMin.Z);
+        // Lying on the stand, not floating over it: the turntable spins it about the vertical only.
+        model.Transform.LocalPosition = new Vector3(0f, StandTop - (mesh.BoundsMin.Y * scale), 0f);
+        model.Transform.LocalScale = Vector3.One * scale;
         model.AddComponent<MeshRenderer>().Mesh = mesh;
         model.AddComponent<Turntable>();
         return display;
@@ -158,7 +161,7 @@ public static partial class MainMenuScene
         mb.WithColor(new Rgba(46, 60, 40)).Box(new Vector3(0f, -0.1f, 0f), new Vector3(60f, 0.2f, 60f));
         mb.WithColor(new Rgba(104, 106, 100)).Cylinder(Vector3.Zero, 0.5f, 0.12f, 12);
         mb.WithColor(new Rgba(118, 120, 112)).Cylinder(new Vector3(0f, 0.12f, 0f), 0.36f, 0.66f, 10, 0.3f);
-        mb.WithColor(new Rgba(86, 54, 32)).Cylinder(new Vector3(0f, 0.78f, 0f), 0.46f, 0.08f, 12);
+        mb.WithColor(new Rgba(86, 54, 32)).Cylinder(new Vector3(0f, StandTop - 0.08f, 0f), 0.46f, 0.08f, 12);
 
         // A ring of pines around the clearing, thinner towards the camera so it never blocks the view.
         var random = new GameRandom(7);

@@ -130,7 +130,7 @@ public static partial class MainMenuScene
         slide.StartDelay = delay;
         slide.Duration = duration;
         slide.BeginOnEnable = true;
-        FadeIn(element, delay, duration);
+        UiKit.FadeIn(element, duration, delay);
     }
 
     /// <summary>Grows an element from a little smaller with a slight overshoot, fading up.</summary>
@@ -143,18 +143,7 @@ public static partial class MainMenuScene
         pop.Duration = 0.4f;
         pop.Ease = Ease.OutBack;
         pop.BeginOnEnable = true;
-        FadeIn(element, delay, 0.3f);
-    }
-
-    private static void FadeIn(UiElement element, float delay, float duration)
-    {
-        var fade = element.GameObject.AddComponent<TweenOpacity>();
-        fade.BeginValue = Vector3.Zero;
-        fade.FinishValue = Vector3.One;
-        fade.StartDelay = delay;
-        fade.Duration = duration;
-        fade.Ease = Ease.OutQuad;
-        fade.BeginOnEnable = true;
+        UiKit.FadeIn(element, 0.3f, delay);
     }
 
     /// <summary>

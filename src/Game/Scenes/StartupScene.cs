@@ -54,7 +54,9 @@ public static class StartupScene
 
     private static SceneObject BuildPrivacyPanel(SceneObject canvas, PrivacyReader reader, out UiButton accept)
     {
-        var panel = UiKit.Screen(canvas, "Privacy Panel", active: false).GameObject;
+        var screen = UiKit.Screen(canvas, "Privacy Panel", active: false);
+        UiKit.FadeIn(screen);
+        var panel = screen.GameObject;
         UiKit.Backdrop(panel, "Privacy Shade", Palette.Shade);
         var card = UiKit.Panel(panel, "Privacy Card", UiKit.Center, Vector2.Zero, new Vector2(780f, 460f)).GameObject;
         UiKit.Text(card, "Privacy Title", "Your privacy", 42f, UiKit.Top, new Vector2(0f, 50f), new Vector2(700f, 56f), bold: true);

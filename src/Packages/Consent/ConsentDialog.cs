@@ -29,7 +29,7 @@ public sealed class ConsentDialog : Component
 
         var card = Add<Image>(GameObject, "Consent Card");
         card.Place(new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(680f, 400f));
-        card.Color = new Rgba(24, 32, 28, 250);
+        card.Color = new Rgba(24, 32, 28);
         card.CornerRadius = 18f;
         Text(card.GameObject, "Consent Title", "Your choices for ads", 38f, new Vector2(0f, 34f), new Vector2(600f, 50f), Paper, bold: true);
         var body = Text(card.GameObject, "Consent Body",

@@ -147,7 +147,10 @@ public sealed partial class GunState : Component
     protected override void Awake()
     {
         if (Model is not null)
+        {
             _modelRest = Model.Transform.LocalPosition;
+            _modelRestTurn = Model.Transform.LocalRotation;
+        }
     }
 
     protected override void OnEnable()

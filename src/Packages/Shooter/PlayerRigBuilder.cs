@@ -99,7 +99,9 @@ public static class PlayerRigBuilder
         var model = scene.CreateObject("Model", obj.Transform);
         model.Transform.LocalPosition = setup.ModelOffset;
         model.Transform.LocalScale = new Vector3(setup.ModelScale);
-        model.AddComponent<MeshRenderer>().Mesh = setup.Model;
+        var renderer = model.AddComponent<MeshRenderer>();
+        renderer.Mesh = setup.Model;
+        renderer.InHand = true;
         gun.Model = model;
 
         gun.ShootPoint = scene.CreateObject("Shoot Point", obj.Transform).Transform;
@@ -109,6 +111,7 @@ public static class PlayerRigBuilder
         gun.ShotOrigin = muzzle.Transform;
 
         gun.MuzzleFlash = Effect(scene.CreateObject("Muzzle Flash", muzzle.Transform), flash);
+        gun.MuzzleFlash.InHand = true;
         gun.Tracer = Effect(scene.CreateObject(setup.Name + " Tracer"), streak);
 
         if (setup.FireClip is not null || setup.ReloadClip is not null)

@@ -22,6 +22,12 @@ public sealed class MeshRenderer : Component
     /// <summary>Beyond this distance from the camera the mesh is not drawn; 0 uses the camera's far clip.</summary>
     public float CullDistance { get; set; }
 
+    /// <summary>
+    /// Held in the player's hands: drawn after the world, over it, so a gun raised to the eye never sinks
+    /// into a tree or a wall the player stands against.
+    /// </summary>
+    public bool InHand { get; set; }
+
     /// <summary>Unlit meshes ignore the sun and the fog: muzzle flashes, tracers, the sky.</summary>
     public bool Unlit { get; set; }
 

@@ -25,6 +25,9 @@ public sealed class SceneEnvironment
     /// <summary>Distance where fog hides everything.</summary>
     public float FogEnd { get; set; } = 260f;
 
+    /// <summary>How many clouds drift across the sky; none for an indoor or studio view.</summary>
+    public int CloudCount { get; set; }
+
     /// <summary>Whether the scene has a 3D view at all; menus without one leave it off.</summary>
     public bool Enabled { get; set; }
 }

@@ -45,6 +45,23 @@ public sealed partial class GameWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void ANewPlayersAdChoicesSitOnACardNothingShowsThrough()
+    {
+        RequireDisplay();
+        var shot = Path.Combine(_root, "consent.png");
+
+        var run = Play(Path.Combine(_root, "fresh"), shot, afterSeconds: 4, quitAfterSeconds: 4.5);
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        var picture = Screenshot.Read(shot);
+        // Below the card's text the start-up logo's name lies behind it: the band must be the card's own colour.
+        var card = picture[640, 268];
+        Assert.True(card.R < 40 && card.G < 48, $"The card is {card}: the dialog is not where this test looks.");
+        var bleed = picture.Where(330, 398, 620, 64, c => Math.Abs(c.R - card.R) + Math.Abs(c.G - card.G) + Math.Abs(c.B - card.B) > 0);
+        Assert.True(bleed.Count == 0, $"{bleed.Count} pixels of the card differ from its colour {card}: what lies behind shows through.");
+    }
+
+    [WindowFact]
     public void AnUnwritableDataFolderDoesNotStopPlay()
     {
         RequireDisplay();

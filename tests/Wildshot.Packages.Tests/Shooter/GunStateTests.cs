@@ -43,17 +43,27 @@ public class GunStateTests
     {
         using var world = ShooterWorld.Start(ShooterWorld.WithGun(Rifle(clip: 3, spare: 4)));
         var gun = world.Gun;
+        var model = gun.Model!.Transform;
+        var rest = model.LocalPosition;
 
         world.Hold(MouseButton.Left);
         world.Step(7);
         world.Hold(MouseButton.Left, false);
         Assert.Equal((0, 4, true), (gun.AmmoInClip, gun.SpareRounds, gun.IsReloading));
 
-        world.Seconds(1.3f);
+        // The hands work the gun through the reload: it is lowered and turned at the middle of it.
+        world.Seconds(0.55f);
+        Assert.True(model.LocalPosition.Y < rest.Y - 0.04f, $"The gun sits at {model.LocalPosition} in the middle of a reload.");
+        Assert.NotEqual(Quaternion.Identity, model.LocalRotation);
+
+        world.Seconds(0.75f);
         Assert.Equal((0, 4, true), (gun.AmmoInClip, gun.SpareRounds, gun.IsReloading));
 
         world.Seconds(0.2f);
         Assert.Equal((3, 1, false), (gun.AmmoInClip, gun.SpareRounds, gun.IsReloading));
+        world.Step(1);
+        VectorAssert.Near(rest, model.LocalPosition, 1e-3f);
+        Assert.Equal(Quaternion.Identity, model.LocalRotation);
 
         world.Hold(MouseButton.Left);
         world.Seconds(4f);

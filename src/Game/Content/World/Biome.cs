@@ -49,6 +49,9 @@ public sealed record Biome
 
     public required float FogEnd { get; init; }
 
+    /// <summary>Clouds in its sky: a few for fair weather, more for a humid or smoky one.</summary>
+    public int Clouds { get; init; }
+
     /// <summary>Turns the scene's 3D view on under this biome's sun, sky and fog.</summary>
     public void ApplyTo(SceneEnvironment environment)
     {
@@ -61,5 +64,6 @@ public sealed record Biome
         environment.FogColor = FogColor;
         environment.FogStart = FogStart;
         environment.FogEnd = FogEnd;
+        environment.CloudCount = Clouds;
     }
 }

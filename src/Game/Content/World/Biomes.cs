@@ -6,7 +6,7 @@ namespace Wildshot.Game.Content.World;
 /// <summary>Every level look of the game.</summary>
 public static class Biomes
 {
-    /// <summary>Summer woods of pine and broadleaf over gentle hills, for the career hunts.</summary>
+    /// <summary>Summer woods of pine and broadleaf over gentle hills on a clear morning, for the career hunts.</summary>
     public static readonly Biome Forest = new()
     {
         Name = "forest",
@@ -24,17 +24,18 @@ public static class Biomes
         BushDensity = 0.25f,
         GrassColor = new(96, 140, 56),
         GrassDensity = 5f,
-        SunDirection = Vector3.Normalize(new Vector3(-0.45f, -1f, -0.35f)),
-        SunColor = new(255, 244, 220),
-        Ambient = new(92, 104, 112),
+        SunDirection = Vector3.Normalize(new Vector3(-0.8f, -0.7f, -0.6f)),
+        SunColor = new(255, 240, 212),
+        Ambient = new(100, 110, 116),
         SkyTop = new(92, 142, 200),
         SkyHorizon = new(196, 214, 220),
         FogColor = new(178, 196, 200),
+        Clouds = 9,
         FogStart = 50f,
         FogEnd = 240f,
     };
 
-    /// <summary>A steep-walled valley of palms and dark broadleaves in a humid haze, for the dinosaurs.</summary>
+    /// <summary>A steep-walled valley of palms and dark broadleaves in a humid noon haze, for the dinosaurs.</summary>
     public static readonly Biome Jungle = new()
     {
         Name = "jungle",
@@ -52,12 +53,13 @@ public static class Biomes
         BushDensity = 0.6f,
         GrassColor = new(80, 134, 44),
         GrassDensity = 7f,
-        SunDirection = Vector3.Normalize(new Vector3(-0.3f, -1f, 0.25f)),
-        SunColor = new(255, 236, 200),
+        SunDirection = Vector3.Normalize(new Vector3(-0.2f, -1f, 0.15f)),
+        SunColor = new(255, 246, 224),
         Ambient = new(96, 112, 96),
         SkyTop = new(120, 170, 190),
         SkyHorizon = new(200, 220, 200),
         FogColor = new(170, 196, 170),
+        Clouds = 12,
         FogStart = 30f,
         FogEnd = 200f,
     };
@@ -79,18 +81,19 @@ public static class Biomes
         BushDensity = 0.12f,
         GrassColor = new(176, 168, 92),
         GrassDensity = 9f,
-        SunDirection = Vector3.Normalize(new Vector3(0.5f, -0.8f, -0.3f)),
-        SunColor = new(255, 232, 196),
-        Ambient = new(110, 108, 104),
-        SkyTop = new(86, 140, 210),
-        SkyHorizon = new(214, 218, 212),
-        FogColor = new(206, 208, 196),
+        SunDirection = Vector3.Normalize(new Vector3(0.7f, -0.53f, -0.7f)),
+        SunColor = new(255, 214, 160),
+        Ambient = new(124, 112, 102),
+        SkyTop = new(96, 132, 196),
+        SkyHorizon = new(232, 206, 168),
+        FogColor = new(218, 198, 164),
+        Clouds = 7,
         FogStart = 70f,
         FogEnd = 300f,
     };
 
     /// <summary>
-    /// Rust-red terraced badlands of ash and dead trees under a smoky sky, wide and far-seeing, for the
+    /// Rust-red terraced badlands of ash and dead trees under a smoky dusk, wide and far-seeing, for the
     /// giant monster.
     /// </summary>
     public static readonly Biome Badlands = new()
@@ -109,17 +112,18 @@ public static class Biomes
         BushDensity = 0.04f,
         GrassColor = new(140, 120, 70),
         GrassDensity = 1.5f,
-        SunDirection = Vector3.Normalize(new Vector3(-0.6f, -0.7f, 0.4f)),
-        SunColor = new(255, 200, 150),
-        Ambient = new(110, 84, 76),
-        SkyTop = new(90, 70, 80),
-        SkyHorizon = new(200, 130, 90),
+        SunDirection = Vector3.Normalize(new Vector3(-0.7f, -0.36f, 0.7f)),
+        SunColor = new(255, 178, 118),
+        Ambient = new(124, 92, 84),
+        SkyTop = new(76, 62, 84),
+        SkyHorizon = new(214, 128, 84),
         FogColor = new(170, 110, 84),
+        Clouds = 5,
         FogStart = 60f,
         FogEnd = 320f,
     };
 
-    /// <summary>Woods in orange, red and yellow among dark pines, on leaf-littered ground, for the free hunt.</summary>
+    /// <summary>Woods in orange, red and yellow among dark pines, on leaf-littered ground at dawn, for the free hunt.</summary>
     public static readonly Biome AutumnForest = new()
     {
         Name = "autumn forest",
@@ -139,12 +143,13 @@ public static class Biomes
         BushDensity = 0.2f,
         GrassColor = new(150, 132, 70),
         GrassDensity = 4f,
-        SunDirection = Vector3.Normalize(new Vector3(-0.5f, -0.75f, -0.45f)),
-        SunColor = new(255, 226, 180),
-        Ambient = new(104, 96, 92),
-        SkyTop = new(110, 140, 180),
-        SkyHorizon = new(214, 200, 180),
-        FogColor = new(196, 184, 166),
+        SunDirection = Vector3.Normalize(new Vector3(-0.9f, -0.4f, 0.3f)),
+        SunColor = new(255, 210, 176),
+        Ambient = new(116, 104, 104),
+        SkyTop = new(104, 128, 178),
+        SkyHorizon = new(230, 196, 180),
+        FogColor = new(208, 186, 174),
+        Clouds = 8,
         FogStart = 45f,
         FogEnd = 230f,
     };

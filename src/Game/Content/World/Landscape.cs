@@ -61,12 +61,13 @@ public sealed class Landscape
     /// <summary>The world on a terrain already grown from <paramref name="biome"/>'s shape and <paramref name="seed"/>.</summary>
     public static Landscape Generate(Biome biome, int seed, TerrainData terrain, IReadOnlyList<Clearing> clearings)
     {
-        var chunks = TerrainMesh.Build(terrain, biome.Ground, seed);
         var scatter = new Scatter(terrain, clearings);
         var layers = new List<ScatterLayer>();
-        AddTrees(biome, seed, terrain, scatter, layers);
-        AddRocks(biome, seed, terrain, scatter, layers);
+        var casters = new List<ShadeCaster>();
+        AddTrees(biome, seed, terrain, scatter, layers, casters);
+        AddRocks(biome, seed, terrain, scatter, layers, casters);
         AddPlants(biome, seed, terrain, scatter, layers);
+        var chunks = TerrainMesh.Build(terrain, biome.Ground, seed, GroundShade.Bake(terrain, casters, biome.SunDirection));
         return new Landscape(biome, terrain, chunks, layers, scatter.Obstacles);
     }
 
@@ -143,7 +144,7 @@ public sealed class Landscape
         }
     }
 
-    private static void AddTrees(Biome biome, int seed, TerrainData terrain, Scatter scatter, List<ScatterLayer> layers)
+    private static void AddTrees(Biome biome, int seed, TerrainData terrain, Scatter scatter, List<ScatterLayer> layers, List<ShadeCaster> casters)
     {
         var random = new Random(seed + 101);
         var placed = new List<Matrix4x4>[biome.Trees.Count];
@@ -166,6 +167,7 @@ public sealed class Landscape
             var yaw = random.NextSingle() * MathF.Tau;
             placed[index].Add(Place(terrain, point, scale, Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw), radius));
             scatter.Block(new Obstacle(point, radius, TreeModels.TrunkHeight(style.Kind) * scale));
+            casters.Add(TreeModels.Shade(style.Kind, point, scale));
         }
 
         for (var i = 0; i < placed.Length; i++)
@@ -176,7 +178,7 @@ public sealed class Landscape
         }
     }
 
-    private static void AddRocks(Biome biome, int seed, TerrainData terrain, Scatter scatter, List<ScatterLayer> layers)
+    private static void AddRocks(Biome biome, int seed, TerrainData terrain, Scatter scatter, List<ScatterLayer> layers, List<ShadeCaster> casters)
     {
         var random = new Random(seed + 201);
         var placed = new List<Matrix4x4>[RockModels.ShapeCount];
@@ -194,6 +196,7 @@ public sealed class Landscape
             placed[shape].Add(Place(terrain, point, scale, tilt * turn, radius * 0.5f));
             if (radius >= BigRockRadius)
                 scatter.Block(new Obstacle(point, radius * 0.85f, 1.2f * scale));
+            casters.Add(new ShadeCaster(point, 0f, radius, radius * 1.2f, 0.35f));
         }
 
         for (var i = 0; i < placed.Length; i++)

@@ -30,7 +30,8 @@ public static class TerrainMesh
 
     private const float SteepTo = 38f;
 
-    public static IReadOnlyList<TerrainChunk> Build(TerrainData terrain, GroundColors ground, int seed)
+    /// <param name="shade">A light multiplier per terrain vertex (the baked shadows of the scenery), or null for full sun.</param>
+    public static IReadOnlyList<TerrainChunk> Build(TerrainData terrain, GroundColors ground, int seed, float[]? shade = null)
     {
         var patches = new ValueNoise(seed + 31);
         var grain = new ValueNoise(seed + 57);
@@ -43,7 +44,7 @@ public static class TerrainMesh
             {
                 var columns = Math.Min(ChunkCells, cellsX - startColumn) + 1;
                 var rows = Math.Min(ChunkCells, cellsZ - startRow) + 1;
-                chunks.Add(Chunk(terrain, ground, patches, grain, startColumn, startRow, columns, rows));
+                chunks.Add(Chunk(terrain, ground, shade, patches, grain, startColumn, startRow, columns, rows));
             }
         }
 
@@ -59,16 +60,19 @@ public static class TerrainMesh
         var color = Rgba.Lerp(ground.Low, soil, TerrainData.SmoothStep(0.05f, 0.25f, t));
         color = Rgba.Lerp(color, ground.High, TerrainData.SmoothStep(0.55f, 0.85f, t));
         color = Rgba.Lerp(color, ground.Steep, TerrainData.SmoothStep(SteepFrom, SteepTo, slope));
-        return color.Tint(1f + (ground.Variation * grain.Sample(x / 2.3f, z / 2.3f)));
+        // Fine grain alone blurs away between vertices at a distance; a broader mottle keeps the ground reading as ground.
+        var fine = grain.Sample(x / 2.3f, z / 2.3f);
+        var mottle = grain.Sample((x / 11f) + 71f, (z / 11f) - 13f);
+        return color.Tint(1f + (ground.Variation * ((0.7f * fine) + (0.9f * mottle))));
     }
 
-    private static TerrainChunk Chunk(TerrainData terrain, GroundColors ground, ValueNoise patches, ValueNoise grain,
+    private static TerrainChunk Chunk(TerrainData terrain, GroundColors ground, float[]? shade, ValueNoise patches, ValueNoise grain,
         int startColumn, int startRow, int columns, int rows)
     {
         var name = $"terrain.{startColumn / ChunkCells},{startRow / ChunkCells}";
-        var near = Grid(terrain, ground, patches, grain, startColumn, startRow, Samples(columns, 1), Samples(rows, 1), out var center);
+        var near = Grid(terrain, ground, shade, patches, grain, startColumn, startRow, Samples(columns, 1), Samples(rows, 1), out var center);
         var nearMesh = Mesh(name, near, center, skirt: false);
-        var far = Grid(terrain, ground, patches, grain, startColumn, startRow, Samples(columns, FarStep), Samples(rows, FarStep), out _);
+        var far = Grid(terrain, ground, shade, patches, grain, startColumn, startRow, Samples(columns, FarStep), Samples(rows, FarStep), out _);
         return new TerrainChunk(nearMesh, center, Mesh(name + ".far", far, center, skirt: true));
     }
 
@@ -83,7 +87,7 @@ public static class TerrainMesh
     }
 
     /// <summary>The chunk's vertices at the picked samples, in world space, and the centre of their bounds.</summary>
-    private static GridVertices Grid(TerrainData terrain, GroundColors ground, ValueNoise patches, ValueNoise grain,
+    private static GridVertices Grid(TerrainData terrain, GroundColors ground, float[]? shade, ValueNoise patches, ValueNoise grain,
         int startColumn, int startRow, int[] columns, int[] rows, out Vector3 center)
     {
         var grid = new GridVertices(columns.Length, rows.Length);
@@ -103,6 +107,8 @@ public static class TerrainMesh
                 grid.Normals[i] = SampleNormal(terrain, column, row);
                 var slope = MathF.Acos(Math.Clamp(grid.Normals[i].Y, -1f, 1f)) * (180f / MathF.PI);
                 grid.Colors[i] = ColorAt(terrain, ground, patches, grain, x, z, y, slope);
+                if (shade is not null)
+                    grid.Colors[i] = grid.Colors[i].Tint(shade[(row * terrain.Columns) + column]);
                 low = MathF.Min(low, y);
                 high = MathF.Max(high, y);
             }

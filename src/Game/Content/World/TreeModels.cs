@@ -11,13 +11,16 @@ namespace Wildshot.Game.Content.World;
 /// </summary>
 public static class TreeModels
 {
+    /// <summary>Trunks start this far below the origin, so a tree on a slope is rooted on its downhill side too.</summary>
+    private static readonly Vector3 Root = new(0f, -0.7f, 0f);
+
     public static MeshData Near(TreeStyle style)
     {
         var mb = new MeshBuilder();
         switch (style.Kind)
         {
             case TreeKind.Pine:
-                Facets.Tube(mb.WithColor(style.Bark), Vector3.Zero, new Vector3(0f, 3.2f, 0f), 0.3f, 0.18f, 6);
+                Facets.Tube(mb.WithColor(style.Bark), Root, new Vector3(0f, 3.2f, 0f), 0.3f, 0.18f, 6);
                 for (var i = 0; i < 3; i++)
                 {
                     mb.WithColor(style.Foliage.Tint(0.82f + (0.12f * i)));
@@ -27,10 +30,10 @@ public static class TreeModels
 
                 break;
             case TreeKind.Broadleaf:
-                Facets.Tube(mb.WithColor(style.Bark), Vector3.Zero, new Vector3(0f, 3.8f, 0f), 0.36f, 0.22f, 6);
+                Facets.Tube(mb.WithColor(style.Bark), Root, new Vector3(0f, 3.8f, 0f), 0.36f, 0.22f, 6);
                 Facets.Tube(mb, new Vector3(0f, 3.2f, 0f), new Vector3(1.3f, 5.2f, 0.3f), 0.16f, 0.08f, 4);
                 Facets.Tube(mb, new Vector3(0f, 3.0f, 0f), new Vector3(-1.1f, 4.9f, -0.5f), 0.15f, 0.07f, 4);
-                Crown(mb, style.Foliage, new Vector3(0f, 6.4f, 0f), new Vector3(2.6f, 2.2f, 2.6f), 11);
+                Crown(mb, style.Foliage, new Vector3(0f, 6.2f, 0f), new Vector3(2.9f, 2.5f, 2.9f), 11);
                 Crown(mb, style.Foliage.Tint(0.88f), new Vector3(1.5f, 5.3f, 0.6f), new Vector3(1.8f, 1.6f, 1.8f), 12);
                 Crown(mb, style.Foliage.Tint(0.94f), new Vector3(-1.3f, 5.1f, -0.7f), new Vector3(1.7f, 1.5f, 1.7f), 13);
                 break;
@@ -41,7 +44,7 @@ public static class TreeModels
                 break;
             case TreeKind.Dead:
                 mb.WithColor(style.Bark);
-                Facets.Tube(mb, Vector3.Zero, new Vector3(0.1f, 3f, 0f), 0.32f, 0.22f, 5);
+                Facets.Tube(mb, Root, new Vector3(0.1f, 3f, 0f), 0.34f, 0.22f, 5);
                 Facets.Tube(mb, new Vector3(0.1f, 3f, 0f), new Vector3(-0.15f, 6.2f, 0.2f), 0.22f, 0.08f, 5, capTo: true);
                 for (var i = 0; i < 4; i++)
                 {
@@ -65,17 +68,17 @@ public static class TreeModels
         switch (style.Kind)
         {
             case TreeKind.Pine:
-                Facets.Tube(mb.WithColor(style.Bark), Vector3.Zero, new Vector3(0f, 3f, 0f), 0.3f, 0f, 3);
+                Facets.Tube(mb.WithColor(style.Bark), Root, new Vector3(0f, 3f, 0f), 0.3f, 0f, 3);
                 Facets.Tube(mb.WithColor(style.Foliage.Tint(0.9f)), new Vector3(0f, 2.2f, 0f), new Vector3(0f, 11f, 0f), 2.6f, 0f, 5, capFrom: true);
                 break;
             case TreeKind.Broadleaf:
                 // A lens rather than a ball: flat faces this few make a ball look like a kite.
-                Facets.Tube(mb.WithColor(style.Bark), Vector3.Zero, new Vector3(0f, 5f, 0f), 0.36f, 0f, 3);
-                Facets.Tube(mb.WithColor(style.Foliage), new Vector3(0f, 5.8f, 0f), new Vector3(0f, 8.6f, 0f), 3.2f, 0f, 5);
-                Facets.Tube(mb.WithColor(style.Foliage.Tint(0.75f)), new Vector3(0f, 5.8f, 0f), new Vector3(0f, 4.1f, 0f), 3.2f, 0f, 5);
+                Facets.Tube(mb.WithColor(style.Bark), Root, new Vector3(0f, 5f, 0f), 0.36f, 0f, 3);
+                Facets.Tube(mb.WithColor(style.Foliage), new Vector3(0f, 5.9f, 0f), new Vector3(0f, 9f, 0f), 3f, 0f, 5);
+                Facets.Tube(mb.WithColor(style.Foliage.Tint(0.75f)), new Vector3(0f, 5.9f, 0f), new Vector3(0f, 3.7f, 0f), 3f, 0f, 5);
                 break;
             case TreeKind.Palm:
-                Facets.Tube(mb.WithColor(style.Bark), Vector3.Zero, new Vector3(0.9f, 8.6f, 0f), 0.28f, 0f, 3);
+                Facets.Tube(mb.WithColor(style.Bark), Root, new Vector3(0.9f, 8.6f, 0f), 0.28f, 0f, 3);
                 for (var i = 0; i < 4; i++)
                 {
                     var angle = MathF.Tau * i / 4f;
@@ -87,7 +90,7 @@ public static class TreeModels
 
                 break;
             case TreeKind.Dead:
-                Facets.Tube(mb.WithColor(style.Bark), Vector3.Zero, new Vector3(-0.15f, 6.2f, 0.2f), 0.32f, 0f, 3);
+                Facets.Tube(mb.WithColor(style.Bark), Root, new Vector3(-0.15f, 6.2f, 0.2f), 0.32f, 0f, 3);
                 for (var i = 0; i < 3; i++)
                 {
                     var angle = (MathF.Tau * i / 3f) + 0.4f;
@@ -107,6 +110,15 @@ public static class TreeModels
         TreeKind.Broadleaf => 0.4f,
         TreeKind.Palm => 0.3f,
         _ => 0.32f,
+    };
+
+    /// <summary>The shadow a tree of this kind casts at full size: the heights its crown spans, its radius and how dark.</summary>
+    public static ShadeCaster Shade(TreeKind kind, Vector3 foot, float scale) => kind switch
+    {
+        TreeKind.Pine => new ShadeCaster(foot, 2.4f * scale, 10f * scale, 2.2f * scale, 0.5f),
+        TreeKind.Broadleaf => new ShadeCaster(foot, 3.9f * scale, 8.4f * scale, 2.8f * scale, 0.5f),
+        TreeKind.Palm => new ShadeCaster(foot, 7.6f * scale, 8.8f * scale, 2.6f * scale, 0.4f),
+        _ => new ShadeCaster(foot, 1f * scale, 6f * scale, 1.3f * scale, 0.25f),
     };
 
     /// <summary>Height of the trunk that stops a walker, at full size.</summary>
@@ -130,7 +142,7 @@ public static class TreeModels
             Facets.Tube(mb, Bend(t0), Bend(t1), 0.3f - (0.1f * t0), 0.3f - (0.1f * t1), sides, capTo: i == 3);
         }
 
-        static Vector3 Bend(float t) => new(0.9f * t * t, 8.6f * t, 0f);
+        static Vector3 Bend(float t) => new(0.9f * t * t, Root.Y + ((8.6f - Root.Y) * t), 0f);
     }
 
     /// <summary>A frond rising from the palm's top and arching down: two pieces, seen from both sides.</summary>

@@ -7,8 +7,9 @@ public static class Palette
 {
     public static readonly Rgba Night = new(14, 20, 18);
     public static readonly Rgba Forest = new(30, 52, 40);
-    public static readonly Rgba Panel = new(22, 28, 26, 235);
-    public static readonly Rgba PanelLight = new(44, 56, 50, 240);
+    // Panels are fully opaque: anything showing through a card reads as a smudge behind its text.
+    public static readonly Rgba Panel = new(22, 28, 26);
+    public static readonly Rgba PanelLight = new(44, 56, 50);
     public static readonly Rgba Accent = new(236, 172, 64);
     public static readonly Rgba AccentDark = new(176, 112, 30);
     public static readonly Rgba Text = new(242, 238, 228);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Packages.Tween;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -111,4 +112,20 @@ public static class UiKit
         bar.BlocksPointer = false;
         return bar;
     }
+
+    /// <summary>Fades <paramref name="element"/> and its children in each time it is shown, so a screen eases in rather than popping.</summary>
+    public static TweenOpacity FadeIn(UiElement element, float duration = PanelFadeSeconds, float delay = 0f)
+    {
+        var fade = element.GameObject.AddComponent<TweenOpacity>();
+        fade.BeginValue = Vector3.Zero;
+        fade.FinishValue = Vector3.One;
+        fade.StartDelay = delay;
+        fade.Duration = duration;
+        fade.Ease = Ease.OutQuad;
+        fade.BeginOnEnable = true;
+        return fade;
+    }
+
+    /// <summary>Short enough that a panel opened by a key is readable before the hand has left it.</summary>
+    public const float PanelFadeSeconds = 0.18f;
 }

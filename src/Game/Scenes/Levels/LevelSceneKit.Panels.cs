@@ -70,7 +70,9 @@ public static partial class LevelSceneKit
     /// <summary>A hidden panel over a dimmed level: the object the manager shows, and its card with a title and a line.</summary>
     internal static (SceneObject Panel, SceneObject Card) Panel(SceneObject canvas, string name, string title, string line, float height)
     {
-        var root = UiKit.Screen(canvas, name, active: false).GameObject;
+        var screen = UiKit.Screen(canvas, name, active: false);
+        UiKit.FadeIn(screen);
+        var root = screen.GameObject;
         var ads = root.AddComponent<show_ads>();
         ads.isHideBanner = true;
         ads.show_banner = true;
