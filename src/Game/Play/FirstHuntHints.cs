@@ -23,6 +23,9 @@ public sealed class FirstHuntHints : Component
     public const string Reload = "R: reload";
     public const string Crouch = "An animal has noticed you: C to crouch, Z to lie down";
 
+    /// <summary>False where the scope has no zoom steps to tell of (the battles).</summary>
+    public bool zoomTip = true;
+
     public PlayerArmory? armory;
     public PlayerBody? body;
     public Label? tip;
@@ -71,7 +74,7 @@ public sealed class FirstHuntHints : Component
         var scopedFor = float.IsNaN(_scopedSince) ? 0f : now - _scopedSince;
         if (!gun.IsZoomed && Clock.TimeSinceLevelLoad > ScopeAfter && Offer(StoreKeys.HintScope, Scope, now))
             return;
-        if (scopedFor > 0.8f && Offer(StoreKeys.HintZoom, Zoom, now))
+        if (zoomTip && scopedFor > 0.8f && Offer(StoreKeys.HintZoom, Zoom, now))
             return;
         if (scopedFor > 2f && Offer(StoreKeys.HintBreath, Breath, now))
             return;

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
@@ -9,12 +8,10 @@ namespace Wildshot.Packages.Ads;
 /// A full-screen ad on screen: counts down in real seconds, whatever the game's time scale, then offers
 /// its close button. Closing removes the overlay and tells the ad it was closed.
 /// </summary>
-public sealed class FullScreenAdView : Component
+public sealed class FullScreenAdView : AdOverlay
 {
-    private FullScreenAd? _ad;
     private Label? _countdown;
     private SceneObject? _closeButton;
-    private string[] _countdownTexts = [];
     private float _remaining;
 
     /// <summary>True once the close button can be pressed.</summary>
@@ -27,25 +24,12 @@ public sealed class FullScreenAdView : Component
             Leave();
     }
 
-    /// <summary>Takes the ad away at once, as a click through it does.</summary>
-    internal void Leave()
-    {
-        if (_ad is null)
-            return;
-        var ad = _ad;
-        _ad = null;
-        GameObject.Destroy();
-        ad.OnClosedByUser();
-    }
-
     /// <returns>The creative's call to action, for the network to wire.</returns>
     internal UiButton Present(FullScreenAd ad, HouseAdCreative creative, int closeDelaySeconds)
     {
-        _ad = ad;
+        Ad = ad;
         var action = HouseAdArt.FullScreen(GameObject, creative, ad.Format);
-        _countdownTexts = new string[closeDelaySeconds + 1];
-        for (var i = 1; i <= closeDelaySeconds; i++)
-            _countdownTexts[i] = "Close in " + i.ToString(CultureInfo.InvariantCulture);
+        MakeCountdownTexts(closeDelaySeconds, "Close in ", string.Empty);
         _countdown = HouseAdArt.Text(GameObject, "Countdown", string.Empty, 22f, new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(200f, 30f), new Rgba(242, 238, 228), TextAlign.Right);
         _closeButton = GameObject.Scene.CreateObject("Close Button", GameObject.Transform, active: false);
         var button = _closeButton.AddComponent<UiButton>();
@@ -76,6 +60,6 @@ public sealed class FullScreenAdView : Component
             return;
         }
 
-        _countdown!.Text = _countdownTexts[Math.Clamp((int)MathF.Ceiling(_remaining), 1, _countdownTexts.Length - 1)];
+        _countdown!.Text = CountdownText(_remaining);
     }
 }

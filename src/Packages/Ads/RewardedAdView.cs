@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
@@ -10,17 +9,15 @@ namespace Wildshot.Packages.Ads;
 /// Watched to the end, it earns its reward and offers a plain close; before that, the close button says
 /// that leaving now earns nothing.
 /// </summary>
-public sealed class RewardedAdView : Component
+public sealed class RewardedAdView : AdOverlay
 {
     private static readonly Rgba Paper = new(242, 238, 228);
     private static readonly Rgba Accent = new(236, 172, 64);
 
-    private FullScreenAd? _ad;
     private FillImage? _progress;
     private Label? _countdown;
     private Label? _closeCaption;
     private Image? _art;
-    private string[] _countdownTexts = [];
     private float _length;
     private float _played;
 
@@ -28,26 +25,16 @@ public sealed class RewardedAdView : Component
     public bool HasEarned { get; private set; }
 
     /// <summary>Leaves the ad: with its reward when watched to the end, without it before.</summary>
-    public void Close()
-    {
-        if (_ad is null)
-            return;
-        var ad = _ad;
-        _ad = null;
-        GameObject.Destroy();
-        ad.OnClosedByUser();
-    }
+    public void Close() => Leave();
 
     /// <returns>The creative's call to action, for the network to wire.</returns>
     internal UiButton Present(FullScreenAd ad, HouseAdCreative creative, int lengthSeconds)
     {
-        _ad = ad;
+        Ad = ad;
         var action = HouseAdArt.FullScreen(GameObject, creative, ad.Format);
         _art = GameObject.Transform.Find("Art")?.GameObject.GetComponent<Image>();
         _length = lengthSeconds;
-        _countdownTexts = new string[lengthSeconds + 1];
-        for (var i = 1; i <= lengthSeconds; i++)
-            _countdownTexts[i] = "Reward in " + i.ToString(CultureInfo.InvariantCulture) + " s";
+        MakeCountdownTexts(lengthSeconds, "Reward in ", " s");
 
         _progress = HouseAdArt.Add<FillImage>(GameObject, "Progress");
         _progress.Place(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(1180f, 10f));
@@ -70,13 +57,13 @@ public sealed class RewardedAdView : Component
 
     protected override void Update()
     {
-        if (_ad is null || HasEarned)
+        if (Ad is null || HasEarned)
             return;
         _played += Clock.UnscaledDeltaTime;
         if (_played >= _length)
         {
             HasEarned = true;
-            _ad.OnRewardEarned();
+            Ad.OnRewardEarned();
         }
 
         Show();
@@ -98,6 +85,6 @@ public sealed class RewardedAdView : Component
             return;
         }
 
-        _countdown!.Text = _countdownTexts[Math.Clamp((int)MathF.Ceiling(_length - _played), 1, _countdownTexts.Length - 1)];
+        _countdown!.Text = CountdownText(_length - _played);
     }
 }

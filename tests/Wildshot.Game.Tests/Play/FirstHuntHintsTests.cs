@@ -34,6 +34,26 @@ public class FirstHuntHintsTests
         Assert.NotEqual(FirstHuntHints.Scope, host.Find("Hunt Tip")!.GetComponent<Label>()!.Text);
     }
 
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(2, false)]
+    public void The_first_battle_tips_the_scope_and_the_breath_but_no_zoom_it_has_not(int level, bool tips)
+    {
+        using var host = Battle.BattleHost.Enter(mode: 1, level: level);
+        var hints = host.FindComponent<FirstHuntHints>();
+        Assert.Equal(tips, hints is not null);
+        if (hints is null)
+            return;
+
+        var tip = host.Find("Hunt Tip")!.GetComponent<Label>()!;
+        host.StepSeconds(FirstHuntHints.ScopeAfter + 0.5f);
+        Assert.Equal(FirstHuntHints.Scope, tip.Text);
+        host.Engine.Input.SetMouseButton(MouseButton.Right, true);
+        host.StepSeconds(FirstHuntHints.ShowSeconds + 0.1f);
+        Assert.Equal(FirstHuntHints.Breath, tip.Text);
+        Assert.Equal(0, host.Store.GetInt(StoreKeys.HintZoom));
+    }
+
     [Fact]
     public void Later_levels_give_no_tips()
     {

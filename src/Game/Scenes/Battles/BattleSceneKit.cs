@@ -5,6 +5,7 @@ using Wildshot.Game.Content.World;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Scenes.Levels;
+using Wildshot.Game.Shell;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
@@ -46,6 +47,8 @@ public static partial class BattleSceneKit
         manager.player = rig.Player;
         var hud = LevelSceneKit.BuildPlayerHud(scene, rig, manager, nameof(gameplaymanager.Pause));
         hud.Hints.showsZoom = false;
+        if (arena.Mode == 1 && Math.Max(CarriedValues.BattleLevel, 1) == 1)
+            LevelSceneKit.FirstHuntTips(hud, rig, manager: null).zoomTip = false;
         manager.crossHairImage = hud.Crosshair.GameObject;
         CrosshairToggle(hud, manager);
         var battle = new BattleBuild(scene, arena, manager, grid, rig, hud);

@@ -36,7 +36,7 @@ public static partial class LevelSceneKit
         manager.zoomSlider = hud.Hud.zoomSlider = ZoomSlider(hud.Canvas, manager);
         DogOrders(level, hud);
         if (level.Plan.Mode == Career && Math.Max(CarriedValues.Level, 1) == 1)
-            Hints(level, hud);
+            FirstHuntTips(hud, level.Rig, level.Manager);
         var log = hud.Canvas.AddComponent<HuntingLog>();
         log.armory = level.Rig.Armory;
         return new HudParts(hud.Canvas, hud.Aim.GameObject, hud.Controls, LevelTitle(level), log);
@@ -103,14 +103,15 @@ public static partial class LevelSceneKit
         return new PlayerHud(canvas, hud, aim, crosshair, reticle, marker, controls, hints);
     }
 
-    /// <summary>The first hunt's tips, just above the sights.</summary>
-    private static void Hints(LevelBuild level, PlayerHud hud)
+    /// <summary>The first hunt's tips, just above the sights; a battle has no herd to bring the crouch tip.</summary>
+    internal static FirstHuntHints FirstHuntTips(PlayerHud hud, PlayerRig rig, gamePlayManager? manager)
     {
         var hints = hud.Canvas.AddComponent<FirstHuntHints>();
-        hints.armory = level.Rig.Armory;
-        hints.body = level.Rig.Body;
-        hints.manager = level.Manager;
+        hints.armory = rig.Armory;
+        hints.body = rig.Body;
+        hints.manager = manager;
         hints.tip = UiKit.Text(hud.Canvas, "Hunt Tip", string.Empty, 22f, UiKit.Center, new Vector2(0f, -110f), new Vector2(700f, 32f), color: Palette.Text, bold: true);
+        return hints;
     }
 
     /// <summary>What the dog was told, under the sights, and the post that marks where it was sent.</summary>
