@@ -35,17 +35,22 @@ public sealed class AdNetwork
     private readonly Engine _engine;
     private readonly List<AdNetworkCall> _calls = new();
     private readonly List<Task> _workers = new();
-    private readonly GameRandom _random = new(7);
+    private readonly GameRandom _random;
     private SceneObject? _bannerCanvas;
     private SceneObject? _fullScreenCanvas;
     private AdNetworkRunner? _runner;
     private int _nextCreative;
     private volatile bool _initialized;
 
-    private AdNetwork(Engine engine) => _engine = engine;
+    private AdNetwork(Engine engine)
+    {
+        _engine = engine;
+        _random = engine.RandomStream("ads");
+        WorkerDelay = engine.Workers.Delay;
+    }
 
     /// <summary>Waits a worker thread's delay; tests replace it to decide when worker work goes on.</summary>
-    public Func<TimeSpan, Task> WorkerDelay { get; set; } = static delay => Task.Delay(delay);
+    public Func<TimeSpan, Task> WorkerDelay { get; set; }
 
     /// <summary>When true, load completions and ad events are raised on the frame thread.</summary>
     public bool RaiseAdEventsOnFrameThread { get; set; }
@@ -224,7 +229,7 @@ public sealed class AdNetwork
 
     private Task OnWorker(Func<Task> work)
     {
-        var task = Task.Run(async () =>
+        var task = _engine.Workers.Run(async () =>
         {
             try
             {

@@ -24,10 +24,14 @@ public sealed class AnalyticsService
     private AnalyticsDatabase? _database;
     private bool _collectionEnabled = true;
 
-    private AnalyticsService(Engine engine) => _engine = engine;
+    private AnalyticsService(Engine engine)
+    {
+        _engine = engine;
+        WorkerDelay = engine.Workers.Delay;
+    }
 
     /// <summary>Waits the worker thread's delay; tests replace it to decide when the check goes on.</summary>
-    public Func<TimeSpan, Task> WorkerDelay { get; set; } = static delay => Task.Delay(delay);
+    public Func<TimeSpan, Task> WorkerDelay { get; set; }
 
     /// <summary>Stamps the events.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;
@@ -62,7 +66,7 @@ public sealed class AnalyticsService
         ArgumentNullException.ThrowIfNull(completion);
         var status = AnalyticsSettings.Status(_engine.Store);
         var delay = AnalyticsSettings.CheckDelay(_engine.Store);
-        DependencyCheck = Task.Run(async () =>
+        DependencyCheck = _engine.Workers.Run(async () =>
         {
             try
             {

@@ -15,8 +15,8 @@ using Wildshot.Platform.Ui;
 namespace Wildshot.Platform.Hosting;
 
 /// <summary>
-/// The running game world and its frame loop. One frame: the clock advances; callbacks posted from other
-/// threads run; a pending immediate load
+/// The running game world and its frame loop. One frame: the clock advances; frame-driven worker delays
+/// that are due end; callbacks posted from other threads run; a pending immediate load
 /// swaps the scene; UI pointer input is handled; Start runs for components that have not started; Update
 /// runs; physics syncs moving colliders and evaluates triggers; due routines resume; due delayed calls
 /// run; asynchronous loads advance; destroyed objects are removed. Hosts render after <see cref="Frame"/>
@@ -39,7 +39,9 @@ public sealed partial class Engine
         Store = store;
         Log = log;
         Platform = platform ?? new PlatformServices(log);
+        RunSeed = seed;
         Random = new GameRandom(seed);
+        Workers = new WorkerScheduler(this);
         Scenes = new SceneService(this, catalogue);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
@@ -59,7 +61,14 @@ public sealed partial class Engine
 
     public PlatformServices Platform { get; }
 
+    /// <summary>The seed of this run; every random stream of the game is derived from it.</summary>
+    public int RunSeed { get; }
+
+    /// <summary>The game's main random stream, seeded with <see cref="RunSeed"/>.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>Where the packages' background work runs; frame-driven while recording or replaying.</summary>
+    public WorkerScheduler Workers { get; }
 
     public AudioSystem Audio { get; } = new();
 
@@ -89,10 +98,14 @@ public sealed partial class Engine
     /// <summary>When true a hook that throws stops the frame (tests); otherwise it is logged and play goes on.</summary>
     public bool RethrowFaults { get; set; }
 
+    /// <summary>A random stream of its own for <paramref name="name"/>, derived from the run seed, so one part's draws do not shift another's.</summary>
+    public GameRandom RandomStream(string name) => new(GameRandom.Derive(RunSeed, name));
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Frame(float unscaledDelta)
     {
         Clock.Advance(unscaledDelta);
+        Workers.CompleteDue();
         Dispatcher.RunPending();
         Scenes.ApplyPendingImmediate();
         Ui.HandlePointer();

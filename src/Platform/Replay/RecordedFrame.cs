@@ -1,0 +1,86 @@
+using System.Numerics;
+using Wildshot.Platform.Input;
+using Wildshot.Platform.Services;
+
+namespace Wildshot.Platform.Replay;
+
+/// <summary>
+/// One frame of a recording: what came in from outside the game (the real frame time, the input, the window
+/// size, whether the internet was reachable) and what it led to (the scaled frame time and the state digest).
+/// </summary>
+public struct RecordedFrame
+{
+    /// <summary>Keys are kept as two 64-bit masks.</summary>
+    public const int MaxKeys = 128;
+
+    private static readonly Key[] Keys = Enum.GetValues<Key>();
+
+    public float RealDelta;
+    public float ScaledDelta;
+    public ulong Digest;
+    public ulong KeysLow;
+    public ulong KeysHigh;
+    public byte Buttons;
+    public Vector2 MousePosition;
+    public Vector2 MouseDelta;
+    public float Wheel;
+    public Vector2 ScreenSize;
+    public bool InternetReachable;
+
+    static RecordedFrame()
+    {
+        if (Keys.Length > MaxKeys)
+            throw new InvalidOperationException($"A recorded frame holds {MaxKeys} keys; the game has {Keys.Length}.");
+    }
+
+    /// <summary>The outside half of a frame about to run <paramref name="realDelta"/> seconds with this input.</summary>
+    public static RecordedFrame Capture(InputState input, PlatformServices platform, float realDelta)
+    {
+        var frame = new RecordedFrame
+        {
+            RealDelta = realDelta,
+            MousePosition = input.MousePosition,
+            MouseDelta = input.MouseDelta,
+            Wheel = input.Wheel,
+            ScreenSize = platform.ScreenSize,
+            InternetReachable = platform.IsInternetReachable,
+        };
+        foreach (var key in Keys)
+        {
+            if (!input.IsDown(key))
+                continue;
+            var bit = (int)key;
+            if (bit < 64)
+                frame.KeysLow |= 1UL << bit;
+            else
+                frame.KeysHigh |= 1UL << (bit - 64);
+        }
+
+        for (var button = 0; button < 3; button++)
+        {
+            if (input.IsDown((MouseButton)button))
+                frame.Buttons |= (byte)(1 << button);
+        }
+
+        return frame;
+    }
+
+    /// <summary>Puts this frame's outside half back, after the input's <see cref="InputState.BeginFrame"/>.</summary>
+    public readonly void ApplyTo(InputState input, PlatformServices platform)
+    {
+        foreach (var key in Keys)
+        {
+            var bit = (int)key;
+            var mask = bit < 64 ? KeysLow >> bit : KeysHigh >> (bit - 64);
+            input.SetKey(key, (mask & 1UL) != 0);
+        }
+
+        for (var button = 0; button < 3; button++)
+            input.SetMouseButton((MouseButton)button, (Buttons & (1 << button)) != 0);
+        input.MousePosition = MousePosition;
+        input.MouseDelta = MouseDelta;
+        input.Wheel = Wheel;
+        platform.ScreenSize = ScreenSize;
+        platform.IsInternetReachable = InternetReachable;
+    }
+}
