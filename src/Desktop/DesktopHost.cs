@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Security.Cryptography;
 using Wildshot.Desktop.CommandLine;
 using Wildshot.Desktop.Diagnostics;
 using Wildshot.Desktop.Rendering;
@@ -7,6 +8,7 @@ using Wildshot.Desktop.Services;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Logging;
+using Wildshot.Platform.Replay;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Services;
 using Wildshot.Platform.Storage;
@@ -28,6 +30,9 @@ public sealed class DesktopHost : IDisposable
     private readonly NetworkWatch _network = new();
     private readonly Engine _engine;
     private readonly FrameTimeRecorder? _frameTimes;
+    private readonly Recording? _replay;
+    private FrameRecorder? _recorder;
+    private Replayer? _replayer;
     private bool _screenshotPending;
     private bool _screenshotFailed;
     private bool _frameStatsFailed;
@@ -39,10 +44,15 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Real seconds since start at which the previous frame began, or negative before the first.</summary>
     private double _previousFrame = -1;
 
+    /// <summary>How many frames of every run are kept for a bug report: ten minutes at 60 frames a second.</summary>
+    public const int BugReportFrames = 10 * 60 * 60;
+
     /// <param name="catalogue">The scenes to run; <see cref="LaunchOptions.SceneName"/>, when given, must be one of them.</param>
-    public DesktopHost(LaunchOptions options, SceneCatalogue catalogue)
+    /// <param name="replay">The recording to play back instead of the player's input (<see cref="LaunchOptions.ReplayPath"/>), or null.</param>
+    public DesktopHost(LaunchOptions options, SceneCatalogue catalogue, Recording? replay = null)
     {
         _options = options;
+        _replay = replay;
         _screenshotPending = options.ScreenshotPath is not null;
         _frameTimes = options.FrameStatsPath is null ? null : new FrameTimeRecorder();
         _log.AddSink(new ConsoleLogSink());
@@ -54,11 +64,17 @@ public sealed class DesktopHost : IDisposable
             _log.AddSink(_logFile);
         _log.Log($"Wildshot starting; data folder '{options.DataDir}'.");
 
-        _store = SettingsStore.Open(options.DataDir, _log);
-        _engine = new Engine(catalogue, _store, _log);
+        // A replay starts from the recording's settings in memory and leaves the player's own alone.
+        _store = replay is null ? SettingsStore.Open(options.DataDir, _log) : Replayer.PrepareStore(replay.Header);
+        var seed = replay?.Header.Seed ?? options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        _log.Log($"Run seed {seed}.");
+        _engine = new Engine(catalogue, _store, _log, seed: seed);
+
+        // Every run may end up in a bug report, and its recording only replays if background work follows the frames.
+        _engine.Workers.FrameDriven = true;
         WildshotGame.Configure(_engine);
         var platform = _engine.Platform;
-        platform.InstallId = InstallIdentity.LoadOrCreate(_store);
+        platform.InstallId = replay is null ? InstallIdentity.LoadOrCreate(_store) : string.Empty;
         platform.DataDirectory = _store.IsPersistent ? options.DataDir : null;
         platform.UrlLauncher = SystemUrlOpener.Open;
         platform.IsInternetReachable = _network.IsAvailable;
@@ -71,10 +87,12 @@ public sealed class DesktopHost : IDisposable
         {
             if (window is null)
                 return 1;
-            if (_options.SceneName is null)
+            var startScene = _replay is null ? _options.SceneName : _replay.Header.StartScene;
+            StartRecordingOrReplay(startScene);
+            if (startScene is null)
                 _engine.Scenes.LoadScene(0);
             else
-                _engine.Scenes.LoadScene(_options.SceneName);
+                _engine.Scenes.LoadScene(startScene);
             do
             {
                 RunFrame(window);
@@ -83,8 +101,10 @@ public sealed class DesktopHost : IDisposable
         }
 
         WriteFrameStats();
+        var recordingKept = SaveRecording();
+        var replayMatched = ReportReplay();
         _log.Log($"Wildshot closed after {_sinceStart.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s.");
-        return _screenshotFailed || _screenshotPending || _frameStatsFailed ? 1 : 0;
+        return _screenshotFailed || _screenshotPending || _frameStatsFailed || !recordingKept || !replayMatched ? 1 : 0;
     }
 
     public void Dispose()
@@ -105,7 +125,25 @@ public sealed class DesktopHost : IDisposable
         {
             window.BeginFrame(_engine);
             _engine.Platform.IsInternetReachable = _network.IsAvailable;
-            _engine.Frame(DesktopWindow.FrameTime);
+            var delta = DesktopWindow.FrameTime;
+            if (_replayer is not null)
+            {
+                _replayer.BeforeFrame();
+                delta = _replayer.NextDelta;
+            }
+
+            _recorder?.BeforeFrame(delta);
+            try
+            {
+                _engine.Frame(delta);
+            }
+            finally
+            {
+                // A frame that failed still happened; the recording and the replay stay in step with it.
+                _recorder?.AfterFrame();
+                _replayer?.AfterFrame();
+            }
+
             window.Draw(_engine);
             try
             {
@@ -120,6 +158,59 @@ public sealed class DesktopHost : IDisposable
         {
             ReportFault(e);
         }
+    }
+
+    /// <summary>Right before the first frame, so neither takes in the window's own start-up log lines.</summary>
+    private void StartRecordingOrReplay(string? startScene)
+    {
+        if (_replay is not null)
+        {
+            _replayer = new Replayer(_engine, _replay, _options.DigestEvery, Console.Out.WriteLine);
+            return;
+        }
+
+        _recorder = _options.RecordPath is null
+            ? FrameRecorder.Start(_engine, WildshotGame.Version, startScene, maxFrames: BugReportFrames)
+            : FrameRecorder.Start(_engine, WildshotGame.Version, startScene, RecordingFile.CheckpointFrames);
+        _engine.Recorder = _recorder;
+    }
+
+    /// <summary>Writes the <c>--record</c> file; false when it was asked for and could not be written.</summary>
+    private bool SaveRecording()
+    {
+        if (_options.RecordPath is not { } path || _recorder is null)
+            return true;
+        var recording = _recorder.Snapshot();
+        try
+        {
+            RecordingFile.Save(path, recording);
+            _log.Log($"Recorded {recording.Frames.Count} frames to '{path}'; final digest {ReplayResult.Format(recording.FinalDigest)}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError($"Could not write the recording to '{path}' ({e.Message}).");
+            return false;
+        }
+    }
+
+    /// <summary>Says how a <c>--replay</c> ended; false when it left the recording or was closed before its end.</summary>
+    private bool ReportReplay()
+    {
+        if (_replayer is null)
+            return true;
+        var result = _replayer.Result();
+        if (!_replayer.IsDone)
+        {
+            _log.LogError($"The replay was stopped after {result.Frames} of {_replay!.Frames.Count} frames.");
+            return false;
+        }
+
+        if (result.Matched)
+            _log.Log($"The replay matched the recording: {result.Frames} frames, final digest {ReplayResult.Format(result.FinalDigest)}.");
+        else
+            _log.LogError(result.Divergence!);
+        return result.Matched;
     }
 
     private void CaptureIfDue()
@@ -158,6 +249,7 @@ public sealed class DesktopHost : IDisposable
     private bool ShouldStop() =>
         _engine.Platform.QuitRequested
         || DesktopWindow.CloseRequested
+        || _replayer is { IsDone: true }
         || _now >= _options.QuitAfterSeconds;
 
     /// <summary>Logs a failed frame; the same failure again and again is logged once, so the log stays readable.</summary>

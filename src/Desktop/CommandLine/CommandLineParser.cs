@@ -25,6 +25,11 @@ public static class CommandLineParser
           --frame-stats FILE        write a summary of the frame times to FILE at exit (JSON:
                                     frames, mean, p50, p95, p99 and max ms, fps)
           --analytics-tail N        print the last N analytics events the game stored, then exit
+          --seed N                  fix the run seed every random draw comes from (a whole number)
+          --record FILE             record the run (input, frame times, seed, starting settings) to FILE
+          --replay FILE             play a recording back in the window; it ends with the recording
+          --headless                with --replay: replay without a window and print the digest
+          --digest-every N          with --replay: also print the state digest every N frames
           --help                    show this help and exit
 
         """;
@@ -38,9 +43,14 @@ public static class CommandLineParser
     private const string Scene = "--scene";
     private const string FrameStats = "--frame-stats";
     private const string AnalyticsTail = "--analytics-tail";
+    private const string Seed = "--seed";
+    private const string Record = "--record";
+    private const string Replay = "--replay";
+    private const string Headless = "--headless";
+    private const string DigestEvery = "--digest-every";
 
-    private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds, Scene, FrameStats, AnalyticsTail];
-    private static readonly string[] Flags = [Windowed, Fullscreen];
+    private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds, Scene, FrameStats, AnalyticsTail, Seed, Record, Replay, DigestEvery];
+    private static readonly string[] Flags = [Windowed, Fullscreen, Headless];
 
     /// <param name="environment">Looks up an environment variable; null when it is not set.</param>
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -137,6 +147,37 @@ public static class CommandLineParser
             analyticsTail = count;
         }
 
+        int? seed = null;
+        if (values.TryGetValue(Seed, out var seedText))
+        {
+            if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var parsedSeed))
+                return ParseResult.Fail($"{Seed} needs a whole number from {int.MinValue} to {int.MaxValue}, not '{seedText}'.");
+            seed = parsedSeed;
+        }
+
+        var record = values.GetValueOrDefault(Record);
+        var replay = values.GetValueOrDefault(Replay);
+        if (replay is not null)
+        {
+            // A recording carries its own seed, first scene and settings; anything else would not replay it.
+            foreach (var other in new[] { Seed, Scene, Record })
+            {
+                if (values.ContainsKey(other))
+                    return ParseResult.Fail($"{Replay} plays a recording with its own seed, first scene and input, so {other} cannot go with it.");
+            }
+        }
+
+        if (flags.Contains(Headless) && replay is null)
+            return ParseResult.Fail($"{Headless} runs a replay without a window; give {Replay} FILE.");
+        var digestEvery = 0;
+        if (values.TryGetValue(DigestEvery, out var every))
+        {
+            if (replay is null)
+                return ParseResult.Fail($"{DigestEvery} prints the digest of a replay; give {Replay} FILE.");
+            if (!int.TryParse(every, NumberStyles.None, CultureInfo.InvariantCulture, out digestEvery) || digestEvery < 1)
+                return ParseResult.Fail($"{DigestEvery} needs a whole number of frames above 0, not '{every}'.");
+        }
+
         var dataDir = values.GetValueOrDefault(DataDir) ?? DefaultDataDir(environment);
         var frameStats = values.GetValueOrDefault(FrameStats);
         return ParseResult.Run(new LaunchOptions(
@@ -147,7 +188,12 @@ public static class CommandLineParser
             quit,
             values.GetValueOrDefault(Scene),
             frameStats is null ? null : Path.GetFullPath(frameStats),
-            analyticsTail));
+            analyticsTail,
+            seed,
+            record is null ? null : Path.GetFullPath(record),
+            replay is null ? null : Path.GetFullPath(replay),
+            flags.Contains(Headless),
+            digestEvery));
     }
 
     private static (string Name, string? Value) Split(string arg)

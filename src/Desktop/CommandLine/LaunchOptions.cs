@@ -7,6 +7,11 @@ namespace Wildshot.Desktop.CommandLine;
 /// <param name="SceneName">The catalogue scene to boot into instead of build index 0, or null; checked against the catalogue by <see cref="SceneChoice"/>.</param>
 /// <param name="FrameStatsPath">Full path of a file that gets a summary of the frame times at exit, or null.</param>
 /// <param name="AnalyticsTail">How many of the last stored analytics events to print instead of playing, or null to play.</param>
+/// <param name="Seed">The run seed, or null for a fresh one each run.</param>
+/// <param name="RecordPath">Full path of a recording to write at exit, or null.</param>
+/// <param name="ReplayPath">Full path of a recording to play back instead of reading the player's input, or null.</param>
+/// <param name="Headless">Replay without a window (only with <paramref name="ReplayPath"/>).</param>
+/// <param name="DigestEvery">While replaying, print the state digest every this many frames (0: only at the end).</param>
 public sealed record LaunchOptions(
     string DataDir,
     WindowMode WindowMode = WindowMode.Windowed,
@@ -15,4 +20,9 @@ public sealed record LaunchOptions(
     double? QuitAfterSeconds = null,
     string? SceneName = null,
     string? FrameStatsPath = null,
-    int? AnalyticsTail = null);
+    int? AnalyticsTail = null,
+    int? Seed = null,
+    string? RecordPath = null,
+    string? ReplayPath = null,
+    bool Headless = false,
+    int DigestEvery = 0);

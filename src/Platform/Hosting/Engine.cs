@@ -5,6 +5,7 @@ using Wildshot.Platform.Logging;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Rendering;
+using Wildshot.Platform.Replay;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Scheduling;
 using Wildshot.Platform.Services;
@@ -66,6 +67,9 @@ public sealed partial class Engine
 
     /// <summary>The game's main random stream, seeded with <see cref="RunSeed"/>.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>What records this run, when the host records it; the bug report takes its frames from here.</summary>
+    public FrameRecorder? Recorder { get; set; }
 
     /// <summary>Where the packages' background work runs; frame-driven while recording or replaying.</summary>
     public WorkerScheduler Workers { get; }

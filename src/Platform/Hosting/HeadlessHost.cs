@@ -39,7 +39,7 @@ public sealed class HeadlessHost : IDisposable
     public SceneService Scenes => Engine.Scenes;
 
     /// <summary>When set, every step is recorded into it.</summary>
-    public FrameRecorder? Recorder { get; private set; }
+    public FrameRecorder? Recorder => Engine.Recorder;
 
     /// <summary>
     /// Records every frame from now on, with frame-driven workers so the recording replays; start it before the
@@ -48,7 +48,7 @@ public sealed class HeadlessHost : IDisposable
     public FrameRecorder Record(string gameVersion, string? startScene = null, int checkpointInterval = 30)
     {
         Engine.Workers.FrameDriven = true;
-        return Recorder = FrameRecorder.Start(Engine, gameVersion, startScene, checkpointInterval);
+        return Engine.Recorder = FrameRecorder.Start(Engine, gameVersion, startScene, checkpointInterval);
     }
 
     /// <summary>Loads a scene at once and runs the first frame, in which it goes live and starts.</summary>
@@ -77,7 +77,11 @@ public sealed class HeadlessHost : IDisposable
         Engine.Input.BeginFrame();
     }
 
-    /// <summary>Runs <paramref name="recording"/> from its start in this host, which must be fresh and made from its header (see <see cref="HeadlessReplay"/>).</summary>
+    /// <summary>
+    /// Runs <paramref name="recording"/> from its start in this host, which must be fresh and made from its
+    /// header (see <see cref="HeadlessReplay"/>). With a <see cref="Recorder"/> started, the same input is
+    /// recorded again with this build's digests.
+    /// </summary>
     public ReplayResult Replay(Recording recording, int digestEvery = 0, Action<string>? report = null)
     {
         Engine.Workers.FrameDriven = true;
@@ -90,7 +94,9 @@ public sealed class HeadlessHost : IDisposable
         {
             Engine.Input.BeginFrame();
             replayer.BeforeFrame();
+            Recorder?.BeforeFrame(replayer.NextDelta);
             Engine.Frame(replayer.NextDelta);
+            Recorder?.AfterFrame();
             replayer.AfterFrame();
             RunGuiPass();
         }

@@ -12,6 +12,9 @@ public static class RecordingFile
 {
     public const int FormatVersion = 1;
 
+    /// <summary>Frames between the checkpoints of a recording made to be replayed (about a second of play).</summary>
+    public const int CheckpointFrames = 60;
+
     private static readonly byte[] Magic = "WSRP"u8.ToArray();
 
     [Flags]
