@@ -15,6 +15,9 @@ public static partial class LevelSceneKit
     public const string CompletePanelName = "Complete Panel";
     public const string FailPanelName = "Fail Panel";
 
+    /// <summary>Room the pause card keeps under its buttons for the problem report's row and its line.</summary>
+    private const float ReportRowHeight = 88f;
+
     private static readonly Vector2 ButtonSize = new(300f, 64f);
 
     private static CompletePanal BuildPanels(LevelBuild level, HudParts hud)
@@ -24,9 +27,10 @@ public static partial class LevelSceneKit
         var restart = level.Plan.IsFreeMode ? nameof(gamePlayManager.Restartfree) : nameof(gamePlayManager.Restart);
         const string home = nameof(gamePlayManager.Home);
 
-        var (pause, pauseCard) = Panel(canvas, PausePanelName, "Paused", "The hunt waits for you.", 420f);
+        var (pause, pauseCard) = Panel(canvas, PausePanelName, "Paused", "The hunt waits for you.", 470f);
         pause.AddComponent<pausePanalAds>();
-        Buttons(pauseCard, manager, (nameof(gamePlayManager.Resume), "Resume"), (restart, "Restart"), (home, "Main menu"));
+        Buttons(pauseCard, manager, ReportRowHeight, (nameof(gamePlayManager.Resume), "Resume"), (restart, "Restart"), (home, "Main menu"));
+        ReportControls(pause, pauseCard);
         manager.pausePanal = pause;
 
         var (fail, failCard) = Panel(canvas, FailPanelName, "You were killed", "The wild hunted back this time.", 350f);
@@ -71,15 +75,34 @@ public static partial class LevelSceneKit
     }
 
     /// <summary>The card's controls stacked from its bottom edge up, the first one in the accent colour.</summary>
-    private static void Buttons(SceneObject card, gamePlayManager manager, params (string Operation, string Caption)[] buttons)
+    private static void Buttons(SceneObject card, gamePlayManager manager, params (string Operation, string Caption)[] buttons) =>
+        Buttons(card, manager, 0f, buttons);
+
+    private static void Buttons(SceneObject card, gamePlayManager manager, float roomBelow, params (string Operation, string Caption)[] buttons)
     {
         for (var i = 0; i < buttons.Length; i++)
         {
             var (operation, caption) = buttons[i];
-            var y = -28f - ((buttons.Length - 1 - i) * (ButtonSize.Y + 14f));
+            var y = -28f - roomBelow - ((buttons.Length - 1 - i) * (ButtonSize.Y + 14f));
             UiKit.Button(card, caption + " Button", caption, UiKit.Bottom, new Vector2(0f, y), ButtonSize, manager, operation,
                 color: i == 0 ? Palette.Accent : Palette.PanelLight.Tint(1.6f));
         }
+    }
+
+    /// <summary>The run's seed in small print, the install id choice and "Report a problem" with the line that says where the report went.</summary>
+    private static void ReportControls(SceneObject panel, SceneObject card)
+    {
+        var reporter = panel.AddComponent<ProblemReporter>();
+        reporter.seedLabel = UiKit.Text(card, "Seed", string.Empty, 14f, UiKit.TopRight, new Vector2(-16f, 10f), new Vector2(200f, 20f), TextAlign.Right, Palette.Muted);
+        UiKit.Button(card, "Report a problem Button", "Report a problem", UiKit.Bottom, new Vector2(-86f, -58f), new Vector2(220f, 40f), reporter,
+            nameof(ProblemReporter.Report), color: Palette.PanelLight.Tint(1.3f));
+        var choice = UiKit.Button(card, "Install id Button", string.Empty, UiKit.Bottom, new Vector2(116f, -58f), new Vector2(168f, 40f), reporter,
+            nameof(ProblemReporter.ToggleInstallId), color: Palette.PanelLight.Tint(1.1f));
+        reporter.installIdCaption = choice.GameObject.Transform.Find("Install id Button Text")!.GameObject.GetComponent<Label>()!;
+        reporter.installIdCaption.FontSize = 15f;
+        var where = UiKit.Text(card, "Report Where", string.Empty, 14f, UiKit.Bottom, new Vector2(0f, -14f), new Vector2(480f, 38f), color: Palette.Muted);
+        where.Wrap = true;
+        reporter.whereLabel = where;
     }
 
     /// <summary>Three dim stars with the lit ones over them, revealed one by one.</summary>
