@@ -5,7 +5,7 @@ using Wildshot.Desktop.CommandLine;
 using Wildshot.Desktop.Diagnostics;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Desktop.Services;
-using Wildshot.Game.Shell;
+using Wildshot.Game.Composition;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Logging;
 using Wildshot.Platform.Replay;

@@ -1,7 +1,7 @@
 using Wildshot.Desktop;
 using Wildshot.Desktop.CommandLine;
 using Wildshot.Desktop.Replay;
-using Wildshot.Game.Shell;
+using Wildshot.Game.Composition;
 using Wildshot.Packages.Analytics;
 using Wildshot.Platform.Replay;
 

@@ -9,7 +9,8 @@ namespace Wildshot.Desktop.Audio;
 /// Plays what the game's sound sources started. Each clip is turned into a device sound once, with a few
 /// aliases so quick repeats (shots, footsteps) overlap instead of cutting each other off; positional sounds
 /// are panned by where they are relative to the listener. Loops are restarted when they run out, and
-/// follow their source's volume as it moves.
+/// follow their source's volume as it moves and as the player's volumes change. The background mute goes
+/// through the device's own volume, so sounds already under way fall silent too.
 /// </summary>
 internal sealed class SoundPlayer : IDisposable
 {
@@ -21,6 +22,7 @@ internal sealed class SoundPlayer : IDisposable
     private readonly Dictionary<SoundSource, List<Sound>> _playing = new();
     private readonly List<(SoundSource Source, Sound Sound)> _loops = new();
     private readonly List<SoundSource> _finished = new();
+    private bool _deviceMuted;
 
     public SoundPlayer(bool ready, DebugLog log)
     {
@@ -36,8 +38,14 @@ internal sealed class SoundPlayer : IDisposable
                 Start(sound, audio);
         }
 
-        if (_ready)
-            KeepLoopsGoing(audio);
+        if (!_ready)
+            return;
+        KeepLoopsGoing(audio);
+        if (audio.IsBackgroundMuted != _deviceMuted)
+        {
+            _deviceMuted = audio.IsBackgroundMuted;
+            Raylib.SetMasterVolume(_deviceMuted ? 0f : 1f);
+        }
     }
 
     public void Dispose()

@@ -1,4 +1,4 @@
-using Wildshot.Game.Shell;
+using Wildshot.Game.Composition;
 using Wildshot.Platform.Replay;
 using Wildshot.Platform.Scenes;
 

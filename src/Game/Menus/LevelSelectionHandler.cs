@@ -20,7 +20,11 @@ public sealed class LevelSelectionHandler : Component
     public const string FreeModeRoutine = "LoadYourAsyncScene1";
 
     /// <summary>Level number (from 1) of the level being played; 0 until one was chosen in this run.</summary>
-    public static int levelIndex;
+    public static int levelIndex
+    {
+        get => CarriedValues.Level;
+        set => CarriedValues.Level = value;
+    }
 
     private static readonly int[] LevelScenes = [SceneTable.CareerIndex, SceneTable.DinoIndex, SceneTable.MixIndex, SceneTable.GiantMonsterIndex];
 
@@ -77,8 +81,8 @@ public sealed class LevelSelectionHandler : Component
     public void GoToGame()
     {
         loading?.SetActive(true);
-        if (mode_Selection._instance is { mode_Select: >= 1 and <= 4 } selector)
-            sceneToLoad = LevelScenes[selector.mode_Select - 1];
+        if (CarriedValues.Mode is >= 1 and <= 4 and var mode)
+            sceneToLoad = LevelScenes[mode - 1];
         _load = AsyncScene.Begin(this, _load, LevelRoutine, sceneToLoad);
     }
 

@@ -1,3 +1,4 @@
+using Wildshot.Game.Shell;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Scenes;
 
@@ -48,7 +49,7 @@ public sealed class MenuScreens : Component
     /// <summary>The play control of the gun screen: on to the levels of the chosen mode, or the free hunt.</summary>
     public void Hunt()
     {
-        var mode = mode_Selection._instance?.mode_Select ?? 0;
+        var mode = CarriedValues.Mode ?? 0;
         if (mode >= 0 && mode < huntScreens.Count)
             Show(huntScreens[mode]);
     }

@@ -16,7 +16,11 @@ public sealed class gun_selection : Component
     public const float LowOnPriceSeconds = 2f;
 
     /// <summary>Number (from 0) of the gun selected on the gun screen; the player starts a level with it.</summary>
-    public static int gunIndex;
+    public static int gunIndex
+    {
+        get => CarriedValues.Gun;
+        set => CarriedValues.Gun = value;
+    }
 
     public List<SceneObject> guns = new();
 

@@ -1,3 +1,4 @@
+using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Menus;
@@ -9,7 +10,11 @@ public sealed class mode_Selection : Component
     public static mode_Selection? _instance;
 
     /// <summary>The chosen mode: 0 free, 1 career, 2 dino, 3 mix, 4 giant monster.</summary>
-    public int mode_Select;
+    public int mode_Select
+    {
+        get => CarriedValues.Mode ?? 0;
+        set => CarriedValues.Mode = value;
+    }
 
     protected override void OnEnable() => _instance = this;
 

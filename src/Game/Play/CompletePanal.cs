@@ -1,4 +1,3 @@
-using Wildshot.Game.Menus;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 
@@ -26,8 +25,8 @@ public sealed class CompletePanal : Component
 
     protected override void OnEnable()
     {
-        var mode = mode_Selection._instance?.mode_Select ?? 0;
-        var level = LevelSelectionHandler.levelIndex;
+        var mode = CarriedValues.Mode ?? 0;
+        var level = CarriedValues.Level;
         if (mode is >= 1 and <= 4)
         {
             var key = StoreKeys.LevelStatus(mode);

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Wildshot.Game.Menus;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
@@ -17,7 +16,7 @@ public sealed class CompletionSummary : Component
     protected override void OnEnable()
     {
         var culture = CultureInfo.InvariantCulture;
-        var level = LevelSelectionHandler.levelIndex;
+        var level = CarriedValues.Level;
         if (title is not null)
             title.Text = level >= 1 ? $"Level {level.ToString(culture)} cleared" : "Hunt complete";
         var paid = bookkeeping is not null && level >= 1 && level <= bookkeeping.coinsEarned.Count ? bookkeeping.coinsEarned[level - 1] : 0;

@@ -1,4 +1,4 @@
-using Wildshot.Game.Menus;
+using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Play;
@@ -14,12 +14,11 @@ public sealed class DirectEntry : Component
 
     protected override void Awake()
     {
-        if (mode_Selection._instance is not null)
+        if (CarriedValues.Mode is not null)
             return;
-        // A new object: the scene is waking its objects' components, this one's among them, as this runs.
-        GameObject.Scene.CreateObject("Mode Selection").AddComponent<mode_Selection>().mode_Select = mode;
-        if (mode != 0 && LevelSelectionHandler.levelIndex == 0)
-            LevelSelectionHandler.levelIndex = 1;
-        Log.Log($"{Scenes.ActiveSceneName} was opened with no level chosen; playing level {LevelSelectionHandler.levelIndex} of its mode.");
+        CarriedValues.Mode = mode;
+        if (mode != 0 && CarriedValues.Level == 0)
+            CarriedValues.Level = 1;
+        Log.Log($"{Scenes.ActiveSceneName} was opened with no level chosen; playing level {CarriedValues.Level} of its mode.");
     }
 }

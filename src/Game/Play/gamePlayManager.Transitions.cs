@@ -1,5 +1,4 @@
 using Wildshot.Game.Ads;
-using Wildshot.Game.Menus;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Scheduling;
 
@@ -52,8 +51,8 @@ public sealed partial class gamePlayManager
             return;
         Clock.TimeScale = 1f;
         Audio.ListenerVolume = 1f;
-        var current = LevelSelectionHandler.levelIndex;
-        LevelSelectionHandler.levelIndex = current < last ? current + 1 : Random.Range(1, last + 1);
+        var current = CarriedValues.Level;
+        CarriedValues.Level = current < last ? current + 1 : Random.Range(1, last + 1);
         switch (scene)
         {
             case SceneTable.Career:

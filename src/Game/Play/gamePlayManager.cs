@@ -1,5 +1,5 @@
 using System.Globalization;
-using Wildshot.Game.Menus;
+using Wildshot.Game.Shell;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Replay;
@@ -46,7 +46,7 @@ public sealed partial class gamePlayManager : Component, IDigestible
     {
         instance = this;
         Log.Log("Game Begin");
-        var mode = mode_Selection._instance?.mode_Select ?? 0;
+        var mode = CarriedValues.Mode ?? 0;
         if (mode is >= 1 and <= 4 && enemiesToKill.Count == 0)
             Log.LogError($"{Scenes.ActiveSceneName} has no levels for mode {mode}; it plays its free hunt.");
         if (mode is < 1 or > 4 || enemiesToKill.Count == 0)
@@ -55,7 +55,7 @@ public sealed partial class gamePlayManager : Component, IDigestible
             return;
         }
 
-        levelIndex = EntryFor(LevelSelectionHandler.levelIndex);
+        levelIndex = EntryFor(CarriedValues.Level);
         animalsLeft = enemiesToKill[levelIndex];
         if (Player is not null && levelIndex < positions.Count)
         {
@@ -105,7 +105,7 @@ public sealed partial class gamePlayManager : Component, IDigestible
     /// <summary>Bound to the zoom slider: whole values 1 to 7 narrow the chosen gun's scope to 8 down to 2 degrees.</summary>
     public void changeSliderZoom()
     {
-        var gun = gun_selection.gunIndex;
+        var gun = CarriedValues.Gun;
         Log.Log(gun.ToString(CultureInfo.InvariantCulture));
         if (gun < 0 || gun >= snipers.Count)
         {

@@ -1,7 +1,7 @@
 using System.Numerics;
+using Wildshot.Game.Flow;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Scenes.Kit;
-using Wildshot.Game.Shell;
 using Wildshot.Game.Ui;
 using Wildshot.Packages.Tween;
 using Wildshot.Platform.Scenes;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Wildshot.Game.Flow;
 using Wildshot.Game.Scenes.Kit;
-using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Scenes;

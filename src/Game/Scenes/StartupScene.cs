@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Game.Ads;
 using Wildshot.Game.Analytics;
+using Wildshot.Game.Flow;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Shell;
 using Wildshot.Packages.Ads;

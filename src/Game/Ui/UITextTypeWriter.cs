@@ -1,4 +1,4 @@
-using Wildshot.Game.Menus;
+using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Scheduling;
 using Wildshot.Platform.Ui;
@@ -57,7 +57,7 @@ public sealed class UITextTypeWriter : Component
     // A level number with no entry (no level chosen yet, or a short list) types nothing rather than failing.
     private static string ForLevel(List<string> texts)
     {
-        var entry = LevelSelectionHandler.levelIndex - 1;
+        var entry = CarriedValues.Level - 1;
         return entry >= 0 && entry < texts.Count ? texts[entry] : string.Empty;
     }
 }

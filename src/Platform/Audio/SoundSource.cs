@@ -4,8 +4,9 @@ using Wildshot.Platform.Scenes;
 namespace Wildshot.Platform.Audio;
 
 /// <summary>
-/// Plays clips from its object's position. The heard volume is <see cref="Volume"/> × the listener volume ×
-/// a blend of a flat part (1 − <see cref="SpatialBlend"/>) and a positional part that rolls off linearly
+/// Plays clips from its object's position. The heard volume is <see cref="Volume"/> × the mix of its
+/// <see cref="Category"/> (listener, master and category volumes; nothing in the background) × a blend of a
+/// flat part (1 − <see cref="SpatialBlend"/>) and a positional part that rolls off linearly
 /// from full at <see cref="MinDistance"/> from the listener to silence at <see cref="MaxDistance"/>.
 /// Playing is timed in real seconds, as the device plays: a clip lasts its length over the pitch whatever
 /// the time scale, and a looping one until stopped.
@@ -36,6 +37,9 @@ public sealed class SoundSource : Component
 
     public bool Loop { get; set; }
 
+    /// <summary>Whose volume the player's options turn this source up or down with.</summary>
+    public SoundCategory Category { get; set; }
+
     /// <summary>0 is heard the same everywhere, 1 fades fully with distance.</summary>
     public float SpatialBlend
     {
@@ -64,7 +68,7 @@ public sealed class SoundSource : Component
             var heard = 1f - _spatialBlend;
             if (_spatialBlend > 0f && Audio.Listener is { } listener)
                 heard += _spatialBlend * RollOff(Vector3.Distance(listener.Transform.Position, Transform.Position));
-            return _volume * Audio.ListenerVolume * heard;
+            return _volume * Audio.MixOf(Category) * heard;
         }
     }
 

@@ -11,7 +11,7 @@ public sealed partial class Engine
 {
     internal void ObjectCreated(SceneObject obj)
     {
-        obj.IsLive = true;
+        Advance(obj, LifecycleStage.Awake);
         obj.RefreshActiveInHierarchy();
     }
 
@@ -66,7 +66,7 @@ public sealed partial class Engine
         objects.AddRange(scene.Objects);
         foreach (var obj in objects)
         {
-            obj.IsLive = true;
+            Advance(obj, LifecycleStage.Awake);
             if (obj.Transform.Parent is null)
                 obj.RefreshActiveInHierarchy();
             foreach (var component in obj.Components)
@@ -157,11 +157,8 @@ public sealed partial class Engine
         {
             foreach (var component in obj.Components)
             {
-                if (component.IsEnabledLive)
-                {
-                    component.IsEnabledLive = false;
-                    Call(component, Hook.OnDisable);
-                }
+                if (component.Stage.IsRunning())
+                    Disable(component);
             }
         }
 
@@ -169,7 +166,8 @@ public sealed partial class Engine
         {
             foreach (var component in obj.Components)
             {
-                if (component.HasAwoken)
+                var woken = component.Stage != LifecycleStage.Created;
+                if (Advance(component, LifecycleStage.Destroyed) && woken)
                     Call(component, Hook.OnDestroy);
             }
         }
@@ -177,7 +175,7 @@ public sealed partial class Engine
         root.Transform.DetachAll();
         foreach (var obj in subtree)
         {
-            obj.MarkDead();
+            Advance(obj, LifecycleStage.Destroyed);
             obj.Scene.Remove(obj);
         }
 
@@ -207,30 +205,75 @@ public sealed partial class Engine
 
     private void Wake(Component component)
     {
-        if (component.HasAwoken || !component.GameObject.ActiveInHierarchy || !component.GameObject.IsAlive)
+        if (component.Stage != LifecycleStage.Created || !component.GameObject.ActiveInHierarchy || !component.GameObject.IsAlive)
             return;
-        component.HasAwoken = true;
-        Call(component, Hook.Awake);
+        if (Advance(component, LifecycleStage.Awake))
+            Call(component, Hook.Awake);
     }
 
     private void Sync(Component component)
     {
-        var shouldRun = component.IsActiveAndEnabled && component.GameObject.IsLive && component.HasAwoken;
-        if (shouldRun && !component.IsEnabledLive)
+        var stage = component.Stage;
+        var shouldRun = component.IsActiveAndEnabled && component.GameObject.IsLive && stage != LifecycleStage.Created;
+        if (shouldRun && !stage.IsRunning())
         {
-            component.IsEnabledLive = true;
+            // Only a component whose Start has not run goes back in the queue; the queue may hold it twice
+            // after a quick off and on, and the start pass skips whatever is no longer waiting to start.
+            var next = stage == LifecycleStage.Disabled ? LifecycleStage.Started : LifecycleStage.Enabled;
+            if (!Advance(component, next))
+                return;
             Call(component, Hook.OnEnable);
-            if (!component.HasStarted && !component.IsQueuedForStart)
-            {
-                component.IsQueuedForStart = true;
+            if (component.Stage == LifecycleStage.Enabled)
                 _startQueue.Add(component);
-            }
         }
-        else if (!shouldRun && component.IsEnabledLive)
+        else if (!shouldRun && stage.IsRunning())
         {
-            component.IsEnabledLive = false;
-            Call(component, Hook.OnDisable);
+            Disable(component);
         }
+    }
+
+    private void Disable(Component component)
+    {
+        var next = component.Stage == LifecycleStage.Started ? LifecycleStage.Disabled : LifecycleStage.Awake;
+        if (Advance(component, next))
+            Call(component, Hook.OnDisable);
+    }
+
+    /// <summary>
+    /// Moves a component to its next stage. A move out of order is a fault of the engine: it throws where
+    /// faults are rethrown and is logged once otherwise, and the hook that belongs to it does not run.
+    /// </summary>
+    internal bool Advance(Component component, LifecycleStage next)
+    {
+        if (LifecycleStages.ComponentMayMove(component.Stage, next))
+        {
+            component.Stage = next;
+            return true;
+        }
+
+        RefuseMove($"{component.GameObject.Name}/{component.GetType().Name}", component.Stage, next);
+        return false;
+    }
+
+    internal bool Advance(SceneObject obj, LifecycleStage next)
+    {
+        if (LifecycleStages.ObjectMayMove(obj.Stage, next))
+        {
+            obj.Stage = next;
+            return true;
+        }
+
+        RefuseMove(obj.Name, obj.Stage, next);
+        return false;
+    }
+
+    private void RefuseMove(string subject, LifecycleStage from, LifecycleStage to)
+    {
+        var message = $"{subject} cannot go from {from} to {to}";
+        if (RethrowFaults)
+            throw new InvalidOperationException(message);
+        if (_refusedMoves.Add(message))
+            Log.LogError(message);
     }
 
     private static bool Overrides(Type type, string hook, Type[] parameters) =>

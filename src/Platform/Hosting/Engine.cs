@@ -33,6 +33,7 @@ public sealed partial class Engine
     private readonly List<Canvas> _canvases = new();
     private readonly List<SceneObject> _destroyQueue = new();
     private readonly Stack<List<SceneObject>> _scratchLists = new();
+    private readonly HashSet<string> _refusedMoves = new();
     private bool _listsDirty;
 
     public Engine(SceneCatalogue catalogue, SettingsStore store, DebugLog log, PlatformServices? platform = null, int seed = 0)
@@ -99,7 +100,10 @@ public sealed partial class Engine
     /// <summary>Canvases of live objects, in the order they were added.</summary>
     public IReadOnlyList<Canvas> Canvases => _canvases;
 
-    /// <summary>When true a hook that throws stops the frame (tests); otherwise it is logged and play goes on.</summary>
+    /// <summary>
+    /// When true a hook that throws stops the frame (tests); otherwise it is logged, its component is
+    /// switched off, and play goes on.
+    /// </summary>
     public bool RethrowFaults { get; set; }
 
     /// <summary>A random stream of its own for <paramref name="name"/>, derived from the run seed, so one part's draws do not shift another's.</summary>
@@ -129,7 +133,7 @@ public sealed partial class Engine
         for (var i = 0; i < count; i++)
         {
             var component = _guiDrawers[i];
-            if (!component.HasStarted || !component.IsActiveAndEnabled)
+            if (component.Stage != LifecycleStage.Started || !component.IsActiveAndEnabled)
                 continue;
             try
             {
@@ -137,6 +141,7 @@ public sealed partial class Engine
             }
             catch (Exception e) when (Tolerate(component, nameof(Component.OnGUI), e))
             {
+                component.Enabled = false;
             }
         }
     }
@@ -223,11 +228,10 @@ public sealed partial class Engine
         for (var i = 0; i < count; i++)
         {
             var component = _startQueue[i];
-            component.IsQueuedForStart = false;
-            if (component.HasStarted || !component.IsActiveAndEnabled || component.GameObject.IsMarkedForDestroy)
+            if (component.Stage != LifecycleStage.Enabled || !component.IsActiveAndEnabled || component.GameObject.IsMarkedForDestroy)
                 continue;
-            component.HasStarted = true;
-            Call(component, Hook.Start);
+            if (Advance(component, LifecycleStage.Started))
+                Call(component, Hook.Start);
         }
 
         _startQueue.RemoveRange(0, count);
@@ -239,7 +243,7 @@ public sealed partial class Engine
         for (var i = 0; i < count; i++)
         {
             var component = _updaters[i];
-            if (component.HasStarted && component.IsActiveAndEnabled)
+            if (component.Stage == LifecycleStage.Started && component.IsActiveAndEnabled)
                 Call(component, Hook.Update);
         }
     }
@@ -292,6 +296,9 @@ public sealed partial class Engine
         }
         catch (Exception e) when (Tolerate(component, HookNames[(int)hook], e))
         {
+            // A broken hook would fail the same way every frame; switched off, it is reported once.
+            if (hook < Hook.OnDisable)
+                component.Enabled = false;
         }
     }
 

@@ -43,14 +43,8 @@ public abstract class Component
 
     public bool IsActiveAndEnabled => _enabled && GameObject.IsAlive && GameObject.ActiveInHierarchy;
 
-    internal bool HasAwoken { get; set; }
-
-    internal bool HasStarted { get; set; }
-
-    /// <summary>True between an OnEnable call and the OnDisable that matches it.</summary>
-    internal bool IsEnabledLive { get; set; }
-
-    internal bool IsQueuedForStart { get; set; }
+    /// <summary>Which of its hooks have run: the engine moves it forward and refuses a move out of order.</summary>
+    public LifecycleStage Stage { get; internal set; }
 
     protected Engine Engine => GameObject.Engine;
 

@@ -39,15 +39,18 @@ public sealed class SceneObject
 
     public bool ActiveInHierarchy { get; private set; } = true;
 
+    /// <summary>Created while its scene is being built, Awake once the engine runs it, then Destroyed.</summary>
+    public LifecycleStage Stage { get; internal set; }
+
     /// <summary>False once the object has been destroyed; references held elsewhere check this.</summary>
-    public bool IsAlive { get; private set; } = true;
+    public bool IsAlive => Stage != LifecycleStage.Destroyed;
 
     internal bool IsMarkedForDestroy { get; set; }
 
     internal bool KeepRequested { get; set; }
 
     /// <summary>True while the engine runs the object: registered in the live scene or kept across loads.</summary>
-    internal bool IsLive { get; set; }
+    internal bool IsLive => Stage == LifecycleStage.Awake;
 
     public T AddComponent<T>()
         where T : Component, new()
@@ -146,6 +149,4 @@ public sealed class SceneObject
         foreach (var child in Transform.Children)
             child.GameObject.RefreshActiveInHierarchy(changed);
     }
-
-    internal void MarkDead() => IsAlive = false;
 }

@@ -1,4 +1,5 @@
 using Wildshot.Game.Ads;
+using Wildshot.Game.Composition;
 using Wildshot.Game.Shell;
 using Wildshot.Packages.Ads;
 using Wildshot.Platform.Hosting;

@@ -1,5 +1,5 @@
 using Wildshot.Game.Analytics;
-using Wildshot.Game.Shell;
+using Wildshot.Game.Composition;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Packages.Analytics;
 using Wildshot.Platform.Hosting;

@@ -1,3 +1,4 @@
+using Wildshot.Game.Flow;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Scenes;
 using Wildshot.Game.Shell;

@@ -1,3 +1,4 @@
+using Wildshot.Game.Composition;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Hosting;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Game.Composition;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Input;

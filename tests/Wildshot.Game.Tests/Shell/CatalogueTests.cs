@@ -1,4 +1,5 @@
 using Wildshot.Game.Analytics;
+using Wildshot.Game.Flow;
 using Wildshot.Game.Shell;
 using Wildshot.Game.Tests.Support;
 

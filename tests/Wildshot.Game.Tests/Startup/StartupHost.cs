@@ -1,4 +1,4 @@
-using Wildshot.Game.Shell;
+using Wildshot.Game.Composition;
 using Wildshot.Packages.Ads;
 using Wildshot.Packages.Analytics;
 using Wildshot.Platform.Hosting;

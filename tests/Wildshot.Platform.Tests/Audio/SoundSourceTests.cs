@@ -55,6 +55,32 @@ public class SoundSourceTests
     }
 
     [Theory]
+    [InlineData(SoundCategory.Effects, 1f, 0.5f, 0.25f, false, 0.2f)]
+    [InlineData(SoundCategory.Ambience, 1f, 0.5f, 0.25f, false, 0.1f)]
+    [InlineData(SoundCategory.Ambience, 0.5f, 1f, 0.5f, false, 0.1f)]
+    [InlineData(SoundCategory.Effects, 0f, 1f, 1f, false, 0f)]
+    [InlineData(SoundCategory.Effects, 1f, 1f, 1f, true, 0f)]
+    public void The_master_and_category_volumes_scale_a_source_of_their_category_and_the_background_silences_all(
+        SoundCategory category, float master, float effects, float ambience, bool inBackground, float heard)
+    {
+        using var host = World(out var source);
+        var audio = host.Engine.Audio;
+        audio.ListenerVolume = 0.5f;
+        audio.MasterVolume = master;
+        audio.SetVolume(SoundCategory.Effects, effects);
+        audio.SetVolume(SoundCategory.Ambience, ambience);
+        audio.InBackground = inBackground;
+        source.Category = category;
+
+        source.Play();
+
+        Assert.True(audio.TryTake(out var played));
+        Assert.Equal(heard, played.Volume, 1e-4f);
+        audio.MuteInBackground = false;
+        Assert.Equal(inBackground ? 0.4f : heard, source.EffectiveVolume, 1e-4f);
+    }
+
+    [Theory]
     [InlineData(1f, 0.9f, true)]
     [InlineData(1f, 1.1f, false)]
     [InlineData(2f, 0.4f, true)]

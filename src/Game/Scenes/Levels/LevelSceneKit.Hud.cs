@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
-using Wildshot.Game.Menus;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
+using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -113,7 +113,7 @@ public static partial class LevelSceneKit
     {
         var canvas = UiKit.Canvas(level.Scene, "Level Canvas");
         var plan = level.Plan;
-        var number = LevelSelectionHandler.levelIndex;
+        var number = CarriedValues.Level;
         var entry = number >= 1 && number <= plan.Levels.Count ? plan.Levels[number - 1] : plan.Levels.FirstOrDefault();
         var title = plan.IsFreeMode || entry is null ? plan.Title : $"{plan.Title}  \u00b7  Level {Math.Max(number, 1).ToString(CultureInfo.InvariantCulture)}";
         var brief = plan.IsFreeMode || entry is null ? "Roam and hunt as you please." : Briefing(entry);

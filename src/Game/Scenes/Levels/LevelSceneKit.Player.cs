@@ -1,8 +1,8 @@
 using System.Numerics;
 using Wildshot.Game.Content.Guns;
-using Wildshot.Game.Menus;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
+using Wildshot.Game.Shell;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Scenes;
@@ -29,7 +29,7 @@ public static partial class LevelSceneKit
         var guns = GunTable.All.Select(gun => new GunSetup(gun.Name, Stats(gun)) { Model = GunModels.Build(gun.Model), ReloadClip = reload }).ToList();
         var rig = PlayerRigBuilder.Build(scene, site.Start, new PlayerRigSetup(guns)
         {
-            StartingWeapon = gun_selection.gunIndex + 1,
+            StartingWeapon = CarriedValues.Gun + 1,
             PlayerLayer = LevelLayers.Player,
             LeanLayer = LevelLayers.Player,
             ScopeCanvas = scope,

@@ -1,6 +1,6 @@
 using Wildshot.Platform.Scenes;
 
-namespace Wildshot.Game.Shell;
+namespace Wildshot.Game.Flow;
 
 /// <summary>
 /// Slow motion: eases the time scale back up over <see cref="slowDownLength"/> real seconds, but while it

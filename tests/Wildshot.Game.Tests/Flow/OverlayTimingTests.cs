@@ -1,9 +1,10 @@
+using Wildshot.Game.Flow;
 using Wildshot.Game.Shell;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Ui;
 
-namespace Wildshot.Game.Tests.Shell;
+namespace Wildshot.Game.Tests.Flow;
 
 [Collection(GameCollection.Name)]
 public class OverlayTimingTests

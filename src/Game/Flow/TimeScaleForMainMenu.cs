@@ -1,6 +1,6 @@
 using Wildshot.Platform.Scenes;
 
-namespace Wildshot.Game.Shell;
+namespace Wildshot.Game.Flow;
 
 /// <summary>Runs the main menu at half speed.</summary>
 public sealed class TimeScaleForMainMenu : Component

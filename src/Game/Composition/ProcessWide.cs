@@ -2,9 +2,10 @@ using Wildshot.Game.Ads;
 using Wildshot.Game.Analytics;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Play;
+using Wildshot.Game.Shell;
 using Wildshot.Packages.Ads;
 
-namespace Wildshot.Game.Shell;
+namespace Wildshot.Game.Composition;
 
 /// <summary>
 /// The process-wide references and the values carried between scenes. They live for the whole run; tests
@@ -22,10 +23,6 @@ public static class ProcessWide
         gamemenumanager.instance = null;
         gamePlayManager.instance = null;
         checkBulletTrigger._instance = null;
-        LevelSelectionHandler.levelIndex = 0;
-        gun_selection.gunIndex = 0;
-        gamemenumanager.levelnum = 0;
-        gamemenumanager.modenum = 0;
-        gamemenumanager.BattleMode = 0;
+        CarriedValues.Reset();
     }
 }

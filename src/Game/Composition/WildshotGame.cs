@@ -1,9 +1,10 @@
 using System.Reflection;
 using Wildshot.Game.Scenes;
+using Wildshot.Game.Shell;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Scenes;
 
-namespace Wildshot.Game.Shell;
+namespace Wildshot.Game.Composition;
 
 /// <summary>The game as the hosts see it: its scene catalogue and its one-time set-up of a new engine.</summary>
 public static class WildshotGame

@@ -2,7 +2,7 @@ using Wildshot.Game.Ads;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Scheduling;
 
-namespace Wildshot.Game.Shell;
+namespace Wildshot.Game.Flow;
 
 /// <summary>Closes its overlay 3 real seconds after it is shown and brings the standard banner back.</summary>
 public sealed class setLoadingFalse : Component

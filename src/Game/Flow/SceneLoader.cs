@@ -1,6 +1,7 @@
+using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 
-namespace Wildshot.Game.Shell;
+namespace Wildshot.Game.Flow;
 
 /// <summary>Start-up settings of the game and the go-to-menu action of the start-up scene.</summary>
 public sealed class SceneLoader : Component

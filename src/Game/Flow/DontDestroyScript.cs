@@ -1,6 +1,6 @@
 using Wildshot.Platform.Scenes;
 
-namespace Wildshot.Game.Shell;
+namespace Wildshot.Game.Flow;
 
 /// <summary>Keeps its object when scenes are replaced.</summary>
 public sealed class DontDestroyScript : Component

@@ -4,7 +4,7 @@ using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Scheduling;
 using Wildshot.Platform.Ui;
 
-namespace Wildshot.Game.Shell;
+namespace Wildshot.Game.Flow;
 
 /// <summary>
 /// A loading overlay whose bar fills once over 3 seconds, then closes itself; the one named "MainLoading"

@@ -2,7 +2,7 @@ using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Scheduling;
 using Wildshot.Platform.Ui;
 
-namespace Wildshot.Game.Shell;
+namespace Wildshot.Game.Flow;
 
 /// <summary>Closes its overlay 3.5 real seconds after it is shown and reveals a set of buttons in the same step.</summary>
 public sealed class waitforloadingfalse : Component
