@@ -112,6 +112,22 @@ public sealed partial class Engine
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Frame(float unscaledDelta)
     {
+        IsInFrame = true;
+        try
+        {
+            RunFrame(unscaledDelta);
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+    }
+
+    /// <summary>True while <see cref="Frame"/> runs: what happens now is the game's doing, not the host's.</summary>
+    public bool IsInFrame { get; private set; }
+
+    private void RunFrame(float unscaledDelta)
+    {
         Clock.Advance(unscaledDelta);
         Workers.CompleteDue();
         Dispatcher.RunPending();

@@ -47,13 +47,25 @@ public sealed class WorkerScheduler
         if (_delays.Count == 0)
             return;
         var now = _engine.Clock.RealNow;
-        for (var i = 0; i < _delays.Count; i++)
+
+        // Awaits continue inline only where no synchronisation context would take them elsewhere (a test
+        // runner sets one); inline is the point, so the work goes on in this frame and in this order.
+        var context = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(null);
+        try
         {
-            var (due, done) = _delays[i];
-            if (due > now)
-                continue;
-            _delays.RemoveAt(i--);
-            done.TrySetResult();
+            for (var i = 0; i < _delays.Count; i++)
+            {
+                var (due, done) = _delays[i];
+                if (due > now)
+                    continue;
+                _delays.RemoveAt(i--);
+                done.TrySetResult();
+            }
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(context);
         }
     }
 }

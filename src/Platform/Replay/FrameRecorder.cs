@@ -47,7 +47,7 @@ public sealed class FrameRecorder
         ArgumentNullException.ThrowIfNull(engine);
         if (maxFrames > 0 && checkpointInterval > 0)
             throw new ArgumentException("A recording that keeps only its tail has no checkpoints.", nameof(checkpointInterval));
-        var log = new LogDigestSink();
+        var log = new LogDigestSink(engine);
         engine.Log.AddSink(log);
         var header = new RecordingHeader(gameVersion, engine.RunSeed, startScene, StartingInts(engine), StartingTexts(engine), 1, checkpointInterval);
         return new FrameRecorder(engine, header, maxFrames, log);

@@ -40,7 +40,7 @@ public sealed class Replayer
         _digestEvery = digestEvery;
         _report = report;
         _checkpoints = recording.Checkpoints.ToDictionary(c => c.FrameIndex);
-        var log = new LogDigestSink();
+        var log = new LogDigestSink(engine);
         engine.Log.AddSink(log);
         _digest = new StateDigest(log);
     }
