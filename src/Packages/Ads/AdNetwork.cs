@@ -9,7 +9,8 @@ using Wildshot.Platform.Ui;
 namespace Wildshot.Packages.Ads;
 
 /// <summary>
-/// The local house-ad network, one per engine. Initialisation completes on a worker thread. Loads are
+/// The local house-ad network, one per engine. Initialisation completes on a worker thread (frame-driven
+/// while the engine's <see cref="Engine.Workers"/> are, so a replay sees it at the same frame). Loads are
 /// answered after a latency in real seconds; their completions and the ads' events run on the frame thread
 /// once <see cref="RaiseAdEventsOnFrameThread"/> is set, and on a worker thread before. It is offline while
 /// the platform reports the internet unreachable. Its behaviour comes from <see cref="AdNetworkSettings"/>.

@@ -7,7 +7,8 @@ namespace Wildshot.Packages.Analytics;
 /// <summary>
 /// The local analytics service, one per engine. Events go to analytics.db in the data folder (in memory
 /// when there is none), each with its time, name and typed parameters, so a person can see what was sent.
-/// The dependency check runs on a worker thread and so does its completion. Every operation may be called
+/// The dependency check runs on a worker thread and so does its completion (frame-driven while the engine's
+/// <see cref="Engine.Workers"/> are). Every operation may be called
 /// from any thread; storage failures are logged and play goes on. Its behaviour comes from
 /// <see cref="AnalyticsSettings"/>.
 /// </summary>

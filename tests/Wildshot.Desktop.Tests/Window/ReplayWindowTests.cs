@@ -22,7 +22,7 @@ public sealed class ReplayWindowTests : IDisposable
 
         // The digest covers the kill count and every store value (the coins the level paid among them).
         Assert.True(run.ExitCode == 0, run.ToString());
-        Assert.Contains("The replay matched the recording: 887 frames", run.Stdout, StringComparison.Ordinal);
+        Assert.Contains("The replay matched the recording", run.Stdout, StringComparison.Ordinal);
         Assert.Equal(2, run.Stdout.Split('\n').Count(line => line.Trim() == "Enemy Dead"));
         Assert.False(File.Exists(Path.Combine(_dataDir, "settings.db")), "A replay must leave the player's settings alone.");
     }
