@@ -30,6 +30,7 @@ public sealed class DesktopHost : IDisposable
     private readonly NetworkWatch _network = new();
     private readonly Engine _engine;
     private readonly FrameTimeRecorder? _frameTimes;
+    private readonly SaveNotice _saveNotice = new();
     private readonly Recording? _replay;
     private FrameRecorder? _recorder;
     private Replayer? _replayer;
@@ -48,8 +49,9 @@ public sealed class DesktopHost : IDisposable
     public const int BugReportFrames = 10 * 60 * 60;
 
     /// <param name="catalogue">The scenes to run; <see cref="LaunchOptions.SceneName"/>, when given, must be one of them.</param>
+    /// <param name="folderLockProblem">Why the data folder's lock could not be taken, or null when this run holds it.</param>
     /// <param name="replay">The recording to play back instead of the player's input (<see cref="LaunchOptions.ReplayPath"/>), or null.</param>
-    public DesktopHost(LaunchOptions options, SceneCatalogue catalogue, Recording? replay = null)
+    public DesktopHost(LaunchOptions options, SceneCatalogue catalogue, string? folderLockProblem = null, Recording? replay = null)
     {
         _options = options;
         _replay = replay;
@@ -58,11 +60,13 @@ public sealed class DesktopHost : IDisposable
         _log.AddSink(new ConsoleLogSink());
         var logPath = Path.Combine(options.DataDir, "logs", "game.log");
         _logFile = FileLogSink.TryOpen(logPath, TimeProvider.System, out var failure);
+        if (_logFile is not null)
+            _log.AddSink(_logFile);
+        _log.Log($"Wildshot starting; data folder '{LogText.WithHomeAsTilde(options.DataDir, Environment.GetEnvironmentVariable("HOME"))}'.");
         if (_logFile is null)
             _log.LogError($"Could not open the log file '{logPath}' ({failure}); log lines go to the console only.");
-        else
-            _log.AddSink(_logFile);
-        _log.Log($"Wildshot starting; data folder '{options.DataDir}'.");
+        if (folderLockProblem is not null)
+            _log.LogError($"Could not lock the data folder against a second game ({folderLockProblem}).");
 
         // A replay starts from the recording's settings in memory and leaves the player's own alone.
         _store = replay is null ? SettingsStore.Open(options.DataDir, _log) : Replayer.PrepareStore(replay.Header);
@@ -144,7 +148,8 @@ public sealed class DesktopHost : IDisposable
                 _replayer?.AfterFrame();
             }
 
-            window.Draw(_engine);
+            _saveNotice.Update(_store.Trouble, _now);
+            window.Draw(_engine, _saveNotice);
             try
             {
                 CaptureIfDue();

@@ -7,6 +7,7 @@ using Wildshot.Desktop.Rendering;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Logging;
 using Wildshot.Platform.Services;
+using Wildshot.Platform.Storage;
 
 namespace Wildshot.Desktop;
 
@@ -28,6 +29,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly TextPainter _text;
     private readonly CanvasRenderer _canvases;
     private readonly RaylibGui _gui;
+    private readonly NoticePainter _notices;
     private int _targetFrameRate = int.MinValue;
     private bool _vsync;
     private int _qualityLevel;
@@ -39,8 +41,9 @@ internal sealed class DesktopWindow : IDisposable
         _qualityLevel = render.QualityLevel;
         _fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), log);
         _text = new TextPainter(_fonts);
-        _canvases = new CanvasRenderer(_text, BuiltInSprites.AddTo(new SpriteRegistry(log)));
+        _canvases = new CanvasRenderer(_text, RewardSprites.AddTo(BuiltInSprites.AddTo(new SpriteRegistry(log))));
         _gui = new RaylibGui(_text);
+        _notices = new NoticePainter(_text);
         _world = new WorldRenderer(log);
         _audio = AudioDevice.Open(log);
         _sounds = new SoundPlayer(_audio.IsReady, log);
@@ -93,8 +96,8 @@ internal sealed class DesktopWindow : IDisposable
         ApplyRender(engine.Platform.Render);
     }
 
-    /// <summary>Starts the frame's drawing and draws the world, the canvases and the GUI pass; end it with <see cref="Present"/>.</summary>
-    public void Draw(Engine engine)
+    /// <summary>Starts the frame's drawing and draws the world, the canvases, the GUI pass and the saving notice; end it with <see cref="Present"/>.</summary>
+    public void Draw(Engine engine, SaveNotice saving)
     {
         _sounds.Update(engine.Audio);
         Raylib.BeginDrawing();
@@ -104,6 +107,8 @@ internal sealed class DesktopWindow : IDisposable
         _gui.ScreenWidth = screen.X;
         _gui.ScreenHeight = screen.Y;
         engine.RunGui(_gui);
+        if (saving.Title is { } title)
+            _notices.Draw(title, saving.Detail, warning: saving.Detail is not null, screen);
     }
 
     public void Present()
@@ -117,6 +122,7 @@ internal sealed class DesktopWindow : IDisposable
         _sounds.Dispose();
         _audio.Dispose();
         _world.Dispose();
+        _canvases.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
     }

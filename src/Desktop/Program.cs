@@ -3,7 +3,9 @@ using Wildshot.Desktop.CommandLine;
 using Wildshot.Desktop.Replay;
 using Wildshot.Game.Composition;
 using Wildshot.Packages.Analytics;
+using Wildshot.Platform.Logging;
 using Wildshot.Platform.Replay;
+using Wildshot.Platform.Storage;
 
 var parsed = CommandLineParser.Parse(args, Environment.GetEnvironmentVariable);
 if (parsed.ShowHelp)
@@ -61,5 +63,17 @@ if (displayProblem is not null)
     return 1;
 }
 
-using var host = new DesktopHost(parsed.Options, catalogue, replay);
+using var folderLock = DataFolderLock.Take(parsed.Options.DataDir);
+if (folderLock.HeldByAnother)
+{
+    // Told on the console only: the folder's log file belongs to the game that is running.
+    var log = new DebugLog();
+    log.AddSink(new ConsoleLogSink());
+    var folder = LogText.WithHomeAsTilde(parsed.Options.DataDir, Environment.GetEnvironmentVariable("HOME"));
+    log.LogError($"Wildshot is already running on the data folder '{folder}'; this one closes. Give another --data-dir to play a second profile.");
+    FolderInUseScreen.Show(parsed.Options, folder, log);
+    return 1;
+}
+
+using var host = new DesktopHost(parsed.Options, catalogue, folderLock.Problem, replay);
 return host.Run();

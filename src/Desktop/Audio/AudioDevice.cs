@@ -15,6 +15,7 @@ internal sealed class AudioDevice : IDisposable
 
     public static AudioDevice Open(DebugLog log)
     {
+        AlsaMessages.Silence();
         Raylib.InitAudioDevice();
         var ready = Raylib.IsAudioDeviceReady();
         log.Log(ready ? "Audio device ready." : "No audio device: the game runs silent.");

@@ -31,7 +31,10 @@ internal static class BuiltInSprites
         .Add("crosshair", Crosshair)
         .Add("hitmarker", HitMarker)
         .Add("scope", Scope)
-        .Add("pause", Pause);
+        .Add("pause", Pause)
+        .Add("heading", Heading)
+        .Add("medkit", Medkit)
+        .Add("ammo", Ammo);
 
     /// <summary>A rifle scope's reticle: the game's mark.</summary>
     private static void Logo(Rectangle area, Color tint, Color backing)
@@ -160,6 +163,38 @@ internal static class BuiltInSprites
         Raylib.DrawLineEx(c - new Vector2(0f, r), c + new Vector2(0f, r * 0.55f), line, tint);
         for (var i = 1; i <= 4; i++)
             Raylib.DrawCircleV(c + new Vector2(0f, r * 0.1f * i), line * 1.6f, tint);
+    }
+
+    /// <summary>An arrowhead pointing up with a notch at its tail: the player on the minimap.</summary>
+    private static void Heading(Rectangle area, Color tint, Color backing)
+    {
+        var tip = new Vector2(area.X + (area.Width / 2f), area.Y);
+        var left = new Vector2(area.X, area.Y + area.Height);
+        var right = new Vector2(area.X + area.Width, area.Y + area.Height);
+        var notch = new Vector2(tip.X, area.Y + (area.Height * 0.7f));
+        Raylib.DrawTriangle(tip, left, notch, tint);
+        Raylib.DrawTriangle(tip, notch, right, tint);
+    }
+
+    /// <summary>A white cross on the tint: a health pick-up.</summary>
+    private static void Medkit(Rectangle area, Color tint, Color backing)
+    {
+        var arm = area.Width * 0.22f;
+        Shapes.Rect(area, area.Width * 0.18f, tint);
+        Raylib.DrawRectangleRec(new Rectangle(area.X + ((area.Width - arm) / 2f), area.Y + (area.Height * 0.18f), arm, area.Height * 0.64f), Color.White);
+        Raylib.DrawRectangleRec(new Rectangle(area.X + (area.Width * 0.18f), area.Y + ((area.Height - arm) / 2f), area.Width * 0.64f, arm), Color.White);
+    }
+
+    /// <summary>Three cartridges standing side by side: an ammunition pick-up.</summary>
+    private static void Ammo(Rectangle area, Color tint, Color backing)
+    {
+        var width = area.Width / 4f;
+        for (var i = 0; i < 3; i++)
+        {
+            var x = area.X + (width * 0.5f) + (i * width);
+            Shapes.Rect(new Rectangle(x + (width * 0.1f), area.Y + (area.Height * 0.3f), width * 0.8f, area.Height * 0.7f), width * 0.15f, tint);
+            Raylib.DrawCircleV(new Vector2(x + (width / 2f), area.Y + (area.Height * 0.3f)), width * 0.4f, tint.Shade(0.8f));
+        }
     }
 
     private static void Pause(Rectangle area, Color tint, Color backing)

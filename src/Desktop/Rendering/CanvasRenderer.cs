@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wildshot.Packages.Minimap;
 using Wildshot.Platform.Ui;
 using Image = Wildshot.Platform.Ui.Image;
 using Transform = Wildshot.Platform.Scenes.Transform;
@@ -11,12 +12,13 @@ namespace Wildshot.Desktop.Rendering;
 /// hides its whole subtree; a disabled element hides only itself. A canvas nested in another is drawn in its
 /// own turn of the draw order, not as part of its parent's tree.
 /// </summary>
-internal sealed class CanvasRenderer
+internal sealed class CanvasRenderer : IDisposable
 {
     private static readonly Color White = new(255, 255, 255, 255);
 
     private readonly TextPainter _text;
     private readonly SpriteRegistry _sprites;
+    private readonly MinimapPainter _minimap = new();
     private UiRect _canvasRect;
     private float _scale;
 
@@ -33,6 +35,8 @@ internal sealed class CanvasRenderer
         for (var i = 0; i < drawOrder.Count; i++)
             DrawChildren(drawOrder[i].Transform);
     }
+
+    public void Dispose() => _minimap.Dispose();
 
     private void DrawChildren(Transform parent)
     {
@@ -69,6 +73,9 @@ internal sealed class CanvasRenderer
                 break;
             case UiSlider slider:
                 DrawSlider(slider, px, opacity);
+                break;
+            case MinimapView map:
+                _minimap.Draw(map, px, opacity);
                 break;
             case Label label:
                 _text.Draw(label.Text, px, label.FontSize * _scale, label.Color.ToColor(opacity), label.Align, label.Bold, label.Shadow, label.Wrap);

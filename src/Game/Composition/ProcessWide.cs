@@ -1,5 +1,6 @@
 using Wildshot.Game.Ads;
 using Wildshot.Game.Analytics;
+using Wildshot.Game.Battle;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Play;
 using Wildshot.Game.Shell;
@@ -16,12 +17,15 @@ public static class ProcessWide
     public static void Reset()
     {
         AdsControl.Instance = null;
+        MediationManager.Instance = null;
         AppOpenAdController.Instance = null;
         QuendaAnalytics.THIS = null;
         mode_Selection._instance = null;
         GameManager._instance = null;
         gamemenumanager.instance = null;
         gamePlayManager.instance = null;
+        gameplaymanager.instance = null;
+        gameplaymanager.pickUpEnabled = false;
         checkBulletTrigger._instance = null;
         CarriedValues.Reset();
     }

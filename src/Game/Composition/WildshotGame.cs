@@ -1,6 +1,8 @@
 using System.Reflection;
+using Wildshot.Game.Content.Rewards;
 using Wildshot.Game.Scenes;
 using Wildshot.Game.Shell;
+using Wildshot.Packages.Rewards;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Scenes;
 
@@ -23,16 +25,18 @@ public static class WildshotGame
             .Add(SceneTable.DinoIndex, SceneTable.Dino, DinoScene.Build)
             .Add(SceneTable.MixIndex, SceneTable.Mix, MixScene.Build)
             .Add(SceneTable.GiantMonsterIndex, SceneTable.GiantMonster, GiantMonsterScene.Build)
-            .Add(-1, SceneTable.BattleMenu, PlaceholderScene.Titled("Battle menu", "Wave fights, single player or versus."));
+            .Add(-1, SceneTable.BattleMenu, BattleMenuScene.Build);
         for (var i = 0; i < SceneTable.BattleScenes.Count; i++)
-            catalogue.Add(-1, SceneTable.BattleScenes[i], PlaceholderScene.Titled($"Battle {i + 1}", "Hold out against the waves."));
+            catalogue.Add(-1, SceneTable.BattleScenes[i], BattleScene.Of(i + 1));
         return catalogue;
     }
 
-    /// <summary>Prepares a new engine for the game: the process-wide values start fresh.</summary>
+    /// <summary>Prepares a new engine for the game: the process-wide values start fresh and the reward tables are set.</summary>
     public static void Configure(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ProcessWide.Reset();
+        TimedRewards.GetInstance(engine, 0).Configure(RewardTables.Chests);
+        DailyRewards.GetInstance(engine, 0).Configure(RewardTables.DailyCalendar);
     }
 }

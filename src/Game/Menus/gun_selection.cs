@@ -101,8 +101,10 @@ public sealed class gun_selection : Component
             return;
         }
 
-        Store.SetInt(StoreKeys.Unlocked(gunIndex), 1);
-        Store.SetInt(StoreKeys.Coins, Store.GetInt(StoreKeys.Coins) - price);
+        Store.BeginChange()
+            .SetInt(StoreKeys.Unlocked(gunIndex), 1)
+            .SetInt(StoreKeys.Coins, Store.GetInt(StoreKeys.Coins) - price)
+            .Commit();
         if (GameManager._instance is { } manager && manager.GameObject.IsAlive)
             manager.updateCurrency();
         SelectGun(gunIndex);

@@ -27,16 +27,19 @@ public sealed class CompletePanal : Component
     {
         var mode = CarriedValues.Mode ?? 0;
         var level = CarriedValues.Level;
+        // The unlock and the award are one write, so a kill cannot keep one without the other.
+        var result = Store.BeginChange();
         if (mode is >= 1 and <= 4)
         {
             var key = StoreKeys.LevelStatus(mode);
             if (level >= Store.GetInt(key))
-                Store.SetInt(key, level);
+                result.SetInt(key, level);
         }
 
         // With no level chosen yet (free mode straight from the menu) there is no award to pay.
         if (level >= 1 && level <= coinsEarned.Count)
-            Store.SetInt(StoreKeys.Coins, Store.GetInt(StoreKeys.Coins) + coinsEarned[level - 1]);
+            result.SetInt(StoreKeys.Coins, Store.GetInt(StoreKeys.Coins) + coinsEarned[level - 1]);
+        result.Commit();
 
         controlPanal?.SetActive(false);
         aimPanal?.SetActive(false);

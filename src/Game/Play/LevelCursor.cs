@@ -9,21 +9,21 @@ namespace Wildshot.Game.Play;
 /// </summary>
 public sealed class LevelCursor : Component
 {
-    public gamePlayManager? manager;
+    public IPausablePlay? play;
 
     protected override void Update()
     {
-        if (manager is null)
+        if (play is null)
             return;
-        var paused = manager.pausePanal is { ActiveSelf: true };
-        var ended = manager.completePanal is { ActiveSelf: true } || manager.failPanal is { ActiveSelf: true };
+        var paused = play.IsPaused;
+        var ended = play.IsOver;
         if (Input.WasPressed(Key.Escape) && !ended)
         {
             if (paused)
-                manager.Resume();
+                play.Resume();
             else if (checkBulletTrigger._instance is not { GameObject.IsAlive: true })
-                manager.Pause();
-            paused = manager.pausePanal is { ActiveSelf: true };
+                play.Pause();
+            paused = play.IsPaused;
         }
 
         Input.CursorCaptured = !paused && !ended;

@@ -13,7 +13,7 @@ namespace Wildshot.Game.Play;
 /// count, and brings the completion panel three seconds after the target is reached and the failure panel
 /// three seconds after the player dies. Its transitions (pause, restart, next, home) are in the other half.
 /// </summary>
-public sealed partial class gamePlayManager : Component, IDigestible
+public sealed partial class gamePlayManager : Component, IPausablePlay, IDigestible
 {
     /// <summary>The manager of the level scene that is running.</summary>
     public static gamePlayManager? instance;
@@ -39,7 +39,9 @@ public sealed partial class gamePlayManager : Component, IDigestible
     public SceneObject? freeMode;
     public Image? crosskanashan;
 
-    private int _shownAnimalsLeft = int.MinValue;
+    public bool IsPaused => pausePanal is { ActiveSelf: true };
+
+    public bool IsOver => completePanal is { ActiveSelf: true } || failPanal is { ActiveSelf: true };
 
     /// <summary>Sets the level up each time the manager becomes active.</summary>
     protected override void OnEnable()
@@ -70,10 +72,10 @@ public sealed partial class gamePlayManager : Component, IDigestible
 
     protected override void Update()
     {
-        // The label follows the count every frame; the text is only rebuilt when the count changed.
-        if (animalLeftText is null || animalsLeft == _shownAnimalsLeft)
+        // The label follows the count every frame, whoever else wrote to it; a new text is only made when
+        // the label reads otherwise, so a steady frame makes no garbage.
+        if (animalLeftText is null || Reads(animalLeftText.Text, animalsLeft))
             return;
-        _shownAnimalsLeft = animalsLeft;
         animalLeftText.Text = animalsLeft.ToString(CultureInfo.InvariantCulture);
     }
 
@@ -124,6 +126,12 @@ public sealed partial class gamePlayManager : Component, IDigestible
     {
         FPSCamera?.SetActive(true);
         Clock.TimeScale = 1f;
+    }
+
+    private static bool Reads(string text, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        return value.TryFormat(digits, out var written, default, CultureInfo.InvariantCulture) && text.AsSpan().SequenceEqual(digits[..written]);
     }
 
     private void SetReticle(bool on)

@@ -61,9 +61,10 @@ public static partial class MainMenuScene
         IconButton(page, "Previous Gun", "arrow.left", UiKit.Bottom, new Vector2(-250f, -51f), new Vector2(76f, 76f), shop, nameof(gun_selection.prev));
         IconButton(page, "Next Gun", "arrow.right", UiKit.Bottom, new Vector2(250f, -51f), new Vector2(76f, 76f), shop, nameof(gun_selection.Next));
 
-        var notice = UiKit.Panel(page, "Low On Coins", UiKit.Bottom, new Vector2(0f, -210f), new Vector2(520f, 50f), Palette.Danger);
+        var notice = UiKit.Panel(page, "Low On Coins", UiKit.Bottom, new Vector2(0f, -210f), new Vector2(760f, 50f), Palette.Danger);
         notice.CornerRadius = 25f;
-        UiKit.Text(notice.GameObject, "Low On Coins Text", "Not enough coins. Finish levels to earn more.", 21f, UiKit.Center, Vector2.Zero, new Vector2(500f, 40f), bold: true);
+        UiKit.Text(notice.GameObject, "Low On Coins Text", "Not enough coins. Finish levels, or", 21f, new Vector2(0f, 0.5f), new Vector2(22f, 0f), new Vector2(420f, 40f), TextAlign.Left, bold: true);
+        RewardedCoinsButton(notice.GameObject, Right, new Vector2(-6f, 0f), Palette.Night);
         notice.GameObject.SetActive(false);
         shop.lowOnPrice = notice.GameObject;
         return balance;

@@ -43,7 +43,25 @@ public static partial class MainMenuScene
             var next = IconButton(page, "Next Page", "arrow.right", UiKit.Center, new Vector2(520f, 40f), new Vector2(76f, 76f), levels, mode.Toggle);
             SlideIn(previous, new Vector2(-30f, 0f), 0.1f);
             SlideIn(next, new Vector2(30f, 0f), 0.1f);
+            if (mode.Mode == 1)
+                RewardedLevelButton(page, levels);
         }
+    }
+
+    /// <summary>Under the career's levels: open the next locked one for a rewarded video.</summary>
+    private static void RewardedLevelButton(SceneObject page, LevelSelectionHandler levels)
+    {
+        var unlock = page.AddComponent<RewardedLevelUnlock>();
+        unlock.levels = levels;
+        var button = page.Scene.CreateObject("Rewarded Level Button", page.Transform).AddComponent<UiButton>();
+        button.Place(UiKit.Bottom, new Vector2(0f, -26f), new Vector2(420f, 48f));
+        button.Color = Palette.Panel;
+        button.CornerRadius = 24f;
+        button.Bind(unlock, nameof(RewardedLevelUnlock.Watch));
+        UiKit.Picture(button.GameObject, "Icon", "video", Left, new Vector2(14f, 0f), new Vector2(30f, 30f), Palette.Accent);
+        unlock.button = button;
+        unlock.caption = UiKit.Text(button.GameObject, "Caption", RewardedLevelUnlock.OfferText, 18f, Right, new Vector2(-14f, 0f), new Vector2(350f, 32f), bold: true);
+        SlideIn(button, new Vector2(0f, 30f), 0.15f);
     }
 
     /// <summary>One page of level buttons, levels <paramref name="from"/> + 1 to <paramref name="to"/>, in rows of five.</summary>

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Wildshot.Game.Menus;
+using Wildshot.Game.Flow;
 using Wildshot.Game.Scenes.Kit;
+using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -9,9 +11,9 @@ namespace Wildshot.Game.Scenes;
 // The mode page: one card per mode, each with its own little scene painted over a forest in the mode's light.
 public static partial class MainMenuScene
 {
-    private static readonly Rgba Silhouette = new(16, 20, 18);
-    private static readonly Vector2 CardSize = new(228f, 340f);
-    private static readonly Vector2 ArtSize = new(204f, 160f);
+    private static readonly Vector2 CardSize = new(194f, 340f);
+    private static readonly Vector2 ArtSize = new(178f, 160f);
+    private const float CardSpacing = 206f;
 
     private static readonly ModeCard[] ModeCards =
     [
@@ -33,7 +35,7 @@ public static partial class MainMenuScene
         {
             var mode = ModeCards[i];
             var card = page.Scene.CreateObject(mode.Title + " Card", page.Transform).AddComponent<UiButton>();
-            card.Place(UiKit.Center, new Vector2((i - 2) * 248f, 40f), CardSize);
+            card.Place(UiKit.Center, new Vector2((i - 2.5f) * CardSpacing, 40f), CardSize);
             card.Color = Palette.Panel;
             card.CornerRadius = 18f;
             card.Bind(menu.Modes, mode.Operation).Bind(menu.Screens, nameof(MenuScreens.Show), GunScreen);
@@ -45,14 +47,37 @@ public static partial class MainMenuScene
             art.BlocksPointer = false;
             mode.Art(art.GameObject);
 
-            UiKit.Text(card.GameObject, "Mode Title", mode.Title, 26f, UiKit.Top, new Vector2(0f, 186f), new Vector2(210f, 34f), bold: true);
-            var blurb = UiKit.Text(card.GameObject, "Mode Blurb", mode.Blurb, 17f, UiKit.Top, new Vector2(0f, 226f), new Vector2(200f, 64f), color: Palette.Muted);
+            UiKit.Text(card.GameObject, "Mode Title", mode.Title, 26f, UiKit.Top, new Vector2(0f, 186f), new Vector2(186f, 34f), bold: true);
+            var blurb = UiKit.Text(card.GameObject, "Mode Blurb", mode.Blurb, 17f, UiKit.Top, new Vector2(0f, 226f), new Vector2(178f, 64f), color: Palette.Muted);
             blurb.Wrap = true;
             UiKit.Text(card.GameObject, "Mode Footer", mode.Footer, 18f, UiKit.Bottom, new Vector2(0f, -14f), new Vector2(200f, 28f), color: Palette.Accent, bold: true);
             PopIn(card, 0.06f * i);
         }
 
+        BattleCard(page, menu);
         return balance;
+    }
+
+    /// <summary>The way into the battle family, beside the five modes: waves of hunters rather than a hunt.</summary>
+    private static void BattleCard(SceneObject page, Menu menu)
+    {
+        var card = page.Scene.CreateObject("Battle Card", page.Transform).AddComponent<UiButton>();
+        card.Place(UiKit.Center, new Vector2(2.5f * CardSpacing, 40f), CardSize);
+        card.Color = Palette.Danger.Tint(0.5f);
+        card.CornerRadius = 18f;
+        card.Bind(menu.Navigator, nameof(SceneNavigator.battleMenu));
+        var art = page.Scene.CreateObject("Art", card.Transform).AddComponent<Image>();
+        art.Place(UiKit.Top, new Vector2(0f, 12f), ArtSize);
+        art.Color = new Rgba(150, 70, 50);
+        art.Sprite = "backdrop.forest";
+        art.BlocksPointer = false;
+        Silhouettes.Wolf(art.GameObject, -30f, 10f, 0.8f);
+        Silhouettes.Wolf(art.GameObject, 36f, 34f, 0.7f);
+        UiKit.Text(card.GameObject, "Mode Title", "Battle", 26f, UiKit.Top, new Vector2(0f, 186f), new Vector2(186f, 34f), bold: true);
+        var blurb = UiKit.Text(card.GameObject, "Mode Blurb", "Hold out against waves of hunters.", 17f, UiKit.Top, new Vector2(0f, 226f), new Vector2(178f, 64f), color: Palette.Muted);
+        blurb.Wrap = true;
+        UiKit.Text(card.GameObject, "Mode Footer", "5 arenas", 18f, UiKit.Bottom, new Vector2(0f, -14f), new Vector2(178f, 28f), color: Palette.Accent, bold: true);
+        PopIn(card, 0.3f);
     }
 
     private static void FreeHuntArt(SceneObject art) =>
@@ -86,23 +111,8 @@ public static partial class MainMenuScene
 
     private static void MixArt(SceneObject art)
     {
-        // A boar on the left...
-        Shape(art, -40f, 28f, 52f, 28f, 14f);
-        Shape(art, -68f, 30f, 22f, 18f, 6f);
-        Shape(art, -80f, 34f, 8f, 8f, 2f);
-        Shape(art, -76f, 40f, 3f, 6f, 0f, Palette.Text);
-        foreach (var x in (ReadOnlySpan<float>)[-56f, -46f, -32f, -22f])
-            Shape(art, x, 46f, 6f, 14f);
-
-        // ...and a wolf on the right.
-        Shape(art, 38f, 22f, 50f, 18f, 9f);
-        Shape(art, 66f, 14f, 20f, 14f, 5f);
-        Shape(art, 62f, 4f, 5f, 7f);
-        Shape(art, 70f, 4f, 5f, 7f);
-        Shape(art, 78f, 17f, 10f, 6f, 2f);
-        Shape(art, 8f, 18f, 20f, 6f, 3f);
-        foreach (var x in (ReadOnlySpan<float>)[20f, 28f, 48f, 56f])
-            Shape(art, x, 40f, 5f, 22f);
+        Silhouettes.Boar(art, -40f, 28f);
+        Silhouettes.Wolf(art, 38f, 22f);
     }
 
     private static void MonsterArt(SceneObject art)
@@ -120,15 +130,8 @@ public static partial class MainMenuScene
         Shape(art, 10f, -50f, 10f, 5f, 2f, Palette.Accent);
     }
 
-    /// <summary>One piece of a silhouette, placed from the centre of the art.</summary>
-    private static void Shape(SceneObject art, float x, float y, float width, float height, float radius = 1.5f, Rgba? color = null)
-    {
-        var piece = art.Scene.CreateObject("Shape", art.Transform).AddComponent<Image>();
-        piece.Place(UiKit.Center, new Vector2(x, y), new Vector2(width, height), UiKit.Center);
-        piece.Color = color ?? Silhouette;
-        piece.CornerRadius = radius;
-        piece.BlocksPointer = false;
-    }
+    private static void Shape(SceneObject art, float x, float y, float width, float height, float radius = 1.5f, Rgba? color = null) =>
+        Silhouettes.Shape(art, x, y, width, height, radius, color: color);
 
     private sealed record ModeCard(string Title, string Blurb, string Footer, Rgba Sky, string Operation, Action<SceneObject> Art);
 }

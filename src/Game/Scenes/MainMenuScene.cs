@@ -39,16 +39,19 @@ public static partial class MainMenuScene
         var trigger = logic.AddComponent<MenuTweenTrigger>();
         logic.AddComponent<TimeScaleForMainMenu>();
         logic.AddComponent<FPSDisplay>();
+        var navigator = logic.AddComponent<SceneNavigator>();
 
         BuildStand(scene);
         var canvas = UiKit.Canvas(scene, "Menu Canvas");
-        var menu = new Menu(canvas, screens, selector, trigger);
+        var menu = new Menu(canvas, screens, selector, trigger, navigator);
 
         manager.coinsText = BuildTitle(menu, manager);
         manager.coinsText1 = BuildModes(menu);
         manager.coinsText2 = BuildGuns(menu);
         BuildLevelScreens(menu, levels);
         BuildFreeHunt(menu, launcher);
+        BuildRewards(menu, logic);
+        BuildRewardedAds(scene, manager);
 
         var loading = BuildLoadingOverlay(scene);
         levels.loading = loading;
@@ -154,6 +157,6 @@ public static partial class MainMenuScene
         fade.BeginOnEnable = true;
     }
 
-    /// <summary>What every page builder needs: the canvas, the screen switcher, the mode selector and the tween event's trigger.</summary>
-    private sealed record Menu(SceneObject Canvas, MenuScreens Screens, mode_Selection Modes, MenuTweenTrigger Trigger);
+    /// <summary>What every page builder needs: the canvas, the screen switcher, the mode selector, the tween event's trigger and the way to the battles.</summary>
+    private sealed record Menu(SceneObject Canvas, MenuScreens Screens, mode_Selection Modes, MenuTweenTrigger Trigger, SceneNavigator Navigator);
 }

@@ -6,4 +6,6 @@ public enum AdFormat
     Interstitial,
     AppOpen,
     Banner,
+    RewardedVideo,
+    RewardedInterstitial,
 }

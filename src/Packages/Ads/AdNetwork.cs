@@ -64,6 +64,9 @@ public sealed class AdNetwork
 
     public IReadOnlyList<AdNetworkCall> Calls => _calls;
 
+    /// <summary>The last value given to <see cref="SetiOSAppPauseOnBackground"/>.</summary>
+    public bool PausesAppOnBackground { get; private set; }
+
     /// <summary>The full-screen ad on screen, or null.</summary>
     public FullScreenAd? Showing { get; private set; }
 
@@ -104,6 +107,20 @@ public sealed class AdNetwork
     /// <summary>Loads an app-open ad; the completion gets the ad or the error.</summary>
     public void LoadAppOpen(string unitId, AdLoadRequest request, Action<FullScreenAd?, AdError?> completion) =>
         LoadFullScreen(AdFormat.AppOpen, unitId, request, completion);
+
+    /// <summary>Loads a rewarded video; the completion gets the ad or the error.</summary>
+    public void LoadRewarded(string unitId, AdLoadRequest request, Action<FullScreenAd?, AdError?> completion) =>
+        LoadFullScreen(AdFormat.RewardedVideo, unitId, request, completion);
+
+    /// <summary>Loads a rewarded interstitial; the completion gets the ad or the error.</summary>
+    public void LoadRewardedInterstitial(string unitId, AdLoadRequest request, Action<FullScreenAd?, AdError?> completion) =>
+        LoadFullScreen(AdFormat.RewardedInterstitial, unitId, request, completion);
+
+    /// <summary>
+    /// The phone option that pauses the app while a full-screen ad is up. Kept for the game that sets it; on the
+    /// desktop every full-screen ad holds the game still anyway.
+    /// </summary>
+    public void SetiOSAppPauseOnBackground(bool pause) => PausesAppOnBackground = pause;
 
     /// <summary>Creates a banner; nothing is requested until it is loaded.</summary>
     public BannerAd CreateBanner(string unitId, BannerSize size, BannerPosition position) => new(this, unitId, size, position);
@@ -164,8 +181,11 @@ public sealed class AdNetwork
     internal void Present(FullScreenAd ad, HouseAdCreative creative)
     {
         EnsureViews();
-        var overlay = _fullScreenCanvas!.Scene.CreateObject(ad.Format == AdFormat.AppOpen ? "App Open Ad" : "Interstitial Ad", _fullScreenCanvas.Transform);
-        overlay.AddComponent<FullScreenAdView>().Present(ad, creative, AdNetworkSettings.CloseDelay(_engine.Store));
+        var overlay = _fullScreenCanvas!.Scene.CreateObject(ad.Format + " Ad", _fullScreenCanvas.Transform);
+        if (ad.IsRewarded)
+            overlay.AddComponent<RewardedAdView>().Present(ad, creative, AdNetworkSettings.RewardLength(_engine.Store));
+        else
+            overlay.AddComponent<FullScreenAdView>().Present(ad, creative, AdNetworkSettings.CloseDelay(_engine.Store));
         Showing = ad;
     }
 

@@ -1,3 +1,4 @@
+using Wildshot.Packages.Dev;
 using Wildshot.Platform.Storage;
 
 namespace Wildshot.Packages.Ads;
@@ -30,24 +31,29 @@ public static class AdNetworkSettings
     /// <summary>Real seconds a loaded app-open ad stays valid. Default 14400 (four hours).</summary>
     public const string AppOpenExpirySeconds = "dev.ads.app_open_expiry_s";
 
+    /// <summary>Real seconds a rewarded ad plays before its reward is earned. Default 15.</summary>
+    public const string RewardSeconds = "dev.ads.reward_s";
+
     public const int DefaultInitDelayMs = 500;
     public const int DefaultLatencyMs = 700;
     public const int DefaultFillPercent = 100;
     public const int DefaultCloseDelaySeconds = 3;
     public const int DefaultAppOpenExpirySeconds = 4 * 60 * 60;
+    public const int DefaultRewardSeconds = 15;
 
-    internal static TimeSpan InitDelay(SettingsStore store) =>
-        TimeSpan.FromMilliseconds(Math.Max(0, store.GetInt(InitDelayMs, DefaultInitDelayMs)));
+    internal static TimeSpan InitDelay(SettingsStore store) => DevSettings.Milliseconds(store, InitDelayMs, DefaultInitDelayMs);
 
-    internal static float LatencySeconds(SettingsStore store) => Math.Max(0, store.GetInt(LatencyMs, DefaultLatencyMs)) / 1000f;
+    internal static float LatencySeconds(SettingsStore store) => DevSettings.MillisecondsInSeconds(store, LatencyMs, DefaultLatencyMs);
 
-    internal static int Fill(SettingsStore store) => Math.Clamp(store.GetInt(FillPercent, DefaultFillPercent), 0, 100);
+    internal static int Fill(SettingsStore store) => DevSettings.Percent(store, FillPercent, DefaultFillPercent);
 
-    internal static bool LoadsFail(SettingsStore store) => store.GetInt(FailLoads) == 1;
+    internal static bool LoadsFail(SettingsStore store) => DevSettings.IsOn(store, FailLoads);
 
-    internal static bool ShowsFail(SettingsStore store) => store.GetInt(FailShows) == 1;
+    internal static bool ShowsFail(SettingsStore store) => DevSettings.IsOn(store, FailShows);
 
-    internal static int CloseDelay(SettingsStore store) => Math.Max(0, store.GetInt(CloseDelaySeconds, DefaultCloseDelaySeconds));
+    internal static int CloseDelay(SettingsStore store) => DevSettings.Count(store, CloseDelaySeconds, DefaultCloseDelaySeconds);
 
-    internal static int AppOpenExpiry(SettingsStore store) => Math.Max(0, store.GetInt(AppOpenExpirySeconds, DefaultAppOpenExpirySeconds));
+    internal static int AppOpenExpiry(SettingsStore store) => DevSettings.Count(store, AppOpenExpirySeconds, DefaultAppOpenExpirySeconds);
+
+    internal static int RewardLength(SettingsStore store) => DevSettings.Count(store, RewardSeconds, DefaultRewardSeconds);
 }

@@ -1,7 +1,7 @@
 namespace Wildshot.Packages.Ads;
 
 /// <summary>
-/// One loaded full-screen ad (interstitial or app-open). It can be shown once; a show that cannot happen
+/// One loaded full-screen ad (interstitial, app-open or one of the rewarded kinds). It can be shown once; a show that cannot happen
 /// raises <see cref="FailedToOpen"/> and leaves the ad unshown. Events arrive on the frame thread when the
 /// network is told to raise them there, otherwise on a worker thread; a destroyed ad raises none.
 /// </summary>
@@ -10,6 +10,7 @@ public sealed class FullScreenAd
     private readonly AdNetwork _network;
     private readonly HouseAdCreative _creative;
     private readonly double _loadedAt;
+    private Action<AdReward>? _onEarned;
     private bool _shown;
     private bool _destroyed;
 
@@ -36,6 +37,9 @@ public sealed class FullScreenAd
     /// <summary>Describes who answered the request and with what.</summary>
     public string ResponseInfo { get; }
 
+    /// <summary>True for the kinds that pay the player for watching to the end.</summary>
+    public bool IsRewarded => Format is AdFormat.RewardedVideo or AdFormat.RewardedInterstitial;
+
     /// <summary>True while the ad covers the screen.</summary>
     public bool IsShowing { get; private set; }
 
@@ -44,6 +48,14 @@ public sealed class FullScreenAd
 
     /// <summary>True when <see cref="Show"/> would try to put the ad on screen: not destroyed, shown or expired.</summary>
     public bool CanShow() => !_destroyed && !_shown && !IsExpired;
+
+    /// <summary>Covers the screen with a rewarded ad; <paramref name="onEarned"/> runs if the player watches it to the end.</summary>
+    public void Show(Action<AdReward> onEarned)
+    {
+        ArgumentNullException.ThrowIfNull(onEarned);
+        _onEarned = onEarned;
+        Show();
+    }
 
     /// <summary>Covers the screen with the ad, or raises <see cref="FailedToOpen"/> in a later frame.</summary>
     public void Show()
@@ -69,6 +81,14 @@ public sealed class FullScreenAd
 
     /// <summary>Frees the ad; it can no longer be shown and raises no more events.</summary>
     public void Destroy() => _destroyed = true;
+
+    internal void OnRewardEarned()
+    {
+        var onEarned = _onEarned;
+        _onEarned = null;
+        if (onEarned is not null)
+            Raise(() => onEarned(AdReward.Watched));
+    }
 
     internal void OnClosedByUser()
     {

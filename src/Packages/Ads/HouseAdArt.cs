@@ -67,7 +67,12 @@ internal static class HouseAdArt
         Text(overlay, "Headline", creative.Headline, 86f, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(1100f, 100f), Paper, bold: true);
         Text(overlay, "Tagline", creative.Tagline, 30f, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(1000f, 44f), Muted);
         CallToAction(overlay, creative, new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(320f, 70f));
-        var kind = format == AdFormat.AppOpen ? "Welcome back · house ad" : "House ad";
+        var kind = format switch
+        {
+            AdFormat.AppOpen => "Welcome back · house ad",
+            AdFormat.RewardedVideo or AdFormat.RewardedInterstitial => "Rewarded video · house ad",
+            _ => "House ad",
+        };
         Text(overlay, "Format", kind, 20f, new Vector2(0f, 0f), new Vector2(70f, 24f), new Vector2(400f, 28f), Muted, TextAlign.Left);
         Badge(overlay, new Vector2(0f, 0f), new Vector2(24f, 24f));
     }

@@ -1,3 +1,4 @@
+using Wildshot.Packages.Dev;
 using Wildshot.Platform.Storage;
 
 namespace Wildshot.Packages.Analytics;
@@ -18,6 +19,5 @@ public static class AnalyticsSettings
 
     internal static DependencyStatus Status(SettingsStore store) => (DependencyStatus)store.GetInt(Dependency);
 
-    internal static TimeSpan CheckDelay(SettingsStore store) =>
-        TimeSpan.FromMilliseconds(Math.Max(0, store.GetInt(CheckDelayMs, DefaultCheckDelayMs)));
+    internal static TimeSpan CheckDelay(SettingsStore store) => DevSettings.Milliseconds(store, CheckDelayMs, DefaultCheckDelayMs);
 }

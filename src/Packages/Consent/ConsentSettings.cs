@@ -1,3 +1,4 @@
+using Wildshot.Packages.Dev;
 using Wildshot.Platform.Storage;
 
 namespace Wildshot.Packages.Consent;
@@ -32,17 +33,17 @@ public static class ConsentSettings
 
     public const int DefaultLatencyMs = 300;
 
-    internal static bool Required(SettingsStore store) => store.GetInt(FormRequired, 1) == 1;
+    internal static bool Required(SettingsStore store) => DevSettings.IsOn(store, FormRequired, byDefault: true);
 
-    internal static bool Available(SettingsStore store) => store.GetInt(FormAvailable) == 1;
+    internal static bool Available(SettingsStore store) => DevSettings.IsOn(store, FormAvailable);
 
-    internal static bool IsStrict(SettingsStore store) => store.GetInt(Strict) == 1;
+    internal static bool IsStrict(SettingsStore store) => DevSettings.IsOn(store, Strict);
 
-    internal static bool UpdateFails(SettingsStore store) => store.GetInt(FailUpdate) == 1;
+    internal static bool UpdateFails(SettingsStore store) => DevSettings.IsOn(store, FailUpdate);
 
-    internal static bool FormFails(SettingsStore store) => store.GetInt(FailForm) == 1;
+    internal static bool FormFails(SettingsStore store) => DevSettings.IsOn(store, FailForm);
 
-    internal static bool LoadFails(SettingsStore store) => store.GetInt(FailLoad) == 1;
+    internal static bool LoadFails(SettingsStore store) => DevSettings.IsOn(store, FailLoad);
 
-    internal static float LatencySeconds(SettingsStore store) => Math.Max(0, store.GetInt(LatencyMs, DefaultLatencyMs)) / 1000f;
+    internal static float LatencySeconds(SettingsStore store) => DevSettings.MillisecondsInSeconds(store, LatencyMs, DefaultLatencyMs);
 }

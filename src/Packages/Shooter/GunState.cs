@@ -110,6 +110,13 @@ public sealed partial class GunState : Component, IDigestible
 
     public Key ReloadKey { get; set; } = Key.R;
 
+    /// <summary>Puts <paramref name="rounds"/> more to spare, as a box of ammunition does; a count that is not positive adds none.</summary>
+    public void AddSpareRounds(int rounds)
+    {
+        if (rounds > 0)
+            SpareRounds += rounds;
+    }
+
     /// <summary>
     /// Starts a reload when the clip is not full and there are spare rounds; the clip fills
     /// <see cref="GunStats.ReloadSeconds"/> scaled seconds later. False when no reload started.

@@ -11,7 +11,7 @@ namespace Wildshot.Packages.Shooter;
 /// player's order that sends the friendly followers to a point: the point looked at when
 /// <see cref="MoveFollowersKey"/> is pressed.
 /// </summary>
-public sealed class NpcRoster : Component
+public sealed class NpcRoster : Component, IPositionWatcher
 {
     public const string ObjectName = "NPC Manager";
 
@@ -24,13 +24,13 @@ public sealed class NpcRoster : Component
     private Transform? _player;
     private PlayerBody? _body;
 
-    // The brains binned by where they stand, rebuilt for the first query of a frame (or after the list
-    // changed): each bin's first entry, and for each entry the next one in its bin; −1 ends a bin.
+    // The brains binned by where they stand: each bin's first entry, and for each entry the next one in its
+    // bin; −1 ends a bin. The brains' transforms report their moves, so the bins are rebuilt for the first
+    // query after any brain moved (once a frame while they walk) and a query never misses a brain that was
+    // moved after an earlier query in the same frame.
     private int[] _binHeads = [];
     private int[] _nextInBin = [];
-    private long _binnedFrame = -1;
-    private int _binnedVersion = -1;
-    private int _version;
+    private bool _binsStale = true;
 
     /// <summary>The brains in the order they joined.</summary>
     public IReadOnlyList<INpcBrain> Brains => _brains;
@@ -46,16 +46,21 @@ public sealed class NpcRoster : Component
     public void Add(INpcBrain brain)
     {
         _brains.Add(brain);
-        _version++;
+        brain.Transform.PositionWatcher = this;
+        _binsStale = true;
     }
 
     public bool Remove(INpcBrain brain)
     {
         if (!_brains.Remove(brain))
             return false;
-        _version++;
+        if (brain.Transform.PositionWatcher == this)
+            brain.Transform.PositionWatcher = null;
+        _binsStale = true;
         return true;
     }
+
+    void IPositionWatcher.PositionChanged(Transform transform) => _binsStale = true;
 
     /// <summary>Whether an NPC of <paramref name="faction"/> takes one of <paramref name="other"/> for an enemy.</summary>
     public static bool AreHostile(int faction, int other) =>
@@ -179,14 +184,12 @@ public sealed class NpcRoster : Component
         }
     }
 
-    /// <summary>Bins every brain by where it stands now, once a frame and after the list changed.</summary>
+    /// <summary>Bins every brain by where it stands now, when one moved or the list changed since the last time.</summary>
     private void Bin()
     {
-        var frame = Clock.FrameCount;
-        if (frame == _binnedFrame && _version == _binnedVersion)
+        if (!_binsStale)
             return;
-        _binnedFrame = frame;
-        _binnedVersion = _version;
+        _binsStale = false;
         var count = _brains.Count;
         if (_nextInBin.Length < count)
             _nextInBin = new int[Math.Max(count, 2 * _nextInBin.Length)];

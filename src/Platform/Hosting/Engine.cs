@@ -42,6 +42,7 @@ public sealed partial class Engine
         Log = log;
         Platform = platform ?? new PlatformServices(log);
         RunSeed = seed;
+        WallClock = new WallClock(Clock);
         Random = new GameRandom(seed);
         Workers = new WorkerScheduler(this);
         Scenes = new SceneService(this, catalogue);
@@ -54,6 +55,9 @@ public sealed partial class Engine
     }
 
     public GameClock Clock { get; } = new();
+
+    /// <summary>The date and time the game sees; it follows the frames' real time, so replays see it again.</summary>
+    public WallClock WallClock { get; }
 
     public SettingsStore Store { get; }
 

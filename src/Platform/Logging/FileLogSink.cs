@@ -39,5 +39,18 @@ public sealed class FileLogSink : ILogSink, IDisposable
         _writer.WriteLine($"{stamp} {severity} {line.Text}");
     }
 
-    public void Dispose() => _writer.Dispose();
+    public override string ToString() => "the log file";
+
+    /// <summary>Closes the file. A last flush that fails (a full disk) is dropped: the lines it held already went to the console.</summary>
+    public void Dispose()
+    {
+        try
+        {
+            _writer.Dispose();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Nothing more can be done for the file at exit.
+        }
+    }
 }

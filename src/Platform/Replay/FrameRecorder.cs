@@ -49,7 +49,8 @@ public sealed class FrameRecorder
             throw new ArgumentException("A recording that keeps only its tail has no checkpoints.", nameof(checkpointInterval));
         var log = new LogDigestSink(engine);
         engine.Log.AddSink(log);
-        var header = new RecordingHeader(gameVersion, engine.RunSeed, startScene, StartingInts(engine), StartingTexts(engine), 1, checkpointInterval);
+        var header = new RecordingHeader(gameVersion, engine.RunSeed, startScene, StartingInts(engine), StartingTexts(engine), 1, checkpointInterval,
+            engine.WallClock.GetUtcNow(), engine.WallClock.UtcOffset);
         return new FrameRecorder(engine, header, maxFrames, log);
     }
 

@@ -58,6 +58,8 @@ public static class RecordingFile
         body.Write(header.StartScene ?? string.Empty);
         body.Write(header.FirstFrame);
         body.Write(header.CheckpointInterval);
+        body.Write(header.StartUtc.UtcTicks);
+        body.Write(header.UtcOffset.Ticks);
         body.Write(header.Ints.Count);
         foreach (var (key, value) in header.Ints.OrderBy(p => p.Key, StringComparer.Ordinal))
         {
@@ -109,6 +111,8 @@ public static class RecordingFile
             var startScene = body.ReadString();
             var firstFrame = body.ReadInt64();
             var interval = body.ReadInt32();
+            var startUtc = new DateTimeOffset(body.ReadInt64(), TimeSpan.Zero);
+            var utcOffset = new TimeSpan(body.ReadInt64());
             var ints = new Dictionary<string, int>();
             for (var i = Count(body); i > 0; i--)
                 ints[body.ReadString()] = body.ReadInt32();
@@ -129,10 +133,10 @@ public static class RecordingFile
                 checkpoints[i] = new Checkpoint(frameIndex, objects);
             }
 
-            var header = new RecordingHeader(gameVersion, seed, startScene.Length == 0 ? null : startScene, ints, texts, firstFrame, interval);
+            var header = new RecordingHeader(gameVersion, seed, startScene.Length == 0 ? null : startScene, ints, texts, firstFrame, interval, startUtc, utcOffset);
             return new Recording(header, frames, checkpoints);
         }
-        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or FormatException)
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException or FormatException or ArgumentOutOfRangeException)
         {
             throw new InvalidDataException($"The recording is cut short or damaged ({e.Message}).", e);
         }

@@ -8,6 +8,8 @@ namespace Wildshot.Platform.Replay;
 /// <param name="Texts">The store's texts at the start (never the install id).</param>
 /// <param name="FirstFrame">The engine frame of the first recorded frame: 1 for a whole run, more for the tail kept for a bug report.</param>
 /// <param name="CheckpointInterval">Frames between the per-object checkpoints, or 0 when it has none.</param>
+/// <param name="StartUtc">The wall clock's moment at the first recorded frame.</param>
+/// <param name="UtcOffset">The local time's distance from UTC then.</param>
 public sealed record RecordingHeader(
     string GameVersion,
     int Seed,
@@ -15,7 +17,9 @@ public sealed record RecordingHeader(
     IReadOnlyDictionary<string, int> Ints,
     IReadOnlyDictionary<string, string> Texts,
     long FirstFrame = 1,
-    int CheckpointInterval = 0)
+    int CheckpointInterval = 0,
+    DateTimeOffset StartUtc = default,
+    TimeSpan UtcOffset = default)
 {
     /// <summary>True when it starts at the run's first frame, so it can be replayed from its starting settings.</summary>
     public bool IsWholeRun => FirstFrame == 1;

@@ -40,6 +40,7 @@ public sealed class Replayer
         _digestEvery = digestEvery;
         _report = report;
         _checkpoints = recording.Checkpoints.ToDictionary(c => c.FrameIndex);
+        engine.WallClock.Set(recording.Header.StartUtc, recording.Header.UtcOffset);
         var log = new LogDigestSink(engine);
         engine.Log.AddSink(log);
         _digest = new StateDigest(log);

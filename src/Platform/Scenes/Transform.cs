@@ -10,6 +10,7 @@ namespace Wildshot.Platform.Scenes;
 public sealed class Transform
 {
     private readonly List<Transform> _children = new();
+    private Vector3 _localPosition;
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
@@ -19,7 +20,18 @@ public sealed class Transform
 
     public ListView<Transform> Children => new(_children);
 
-    public Vector3 LocalPosition { get; set; }
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            PositionWatcher?.PositionChanged(this);
+        }
+    }
+
+    /// <summary>The one party told when this transform's position is set; null for most transforms.</summary>
+    public IPositionWatcher? PositionWatcher { get; set; }
 
     public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
 
@@ -93,6 +105,10 @@ public sealed class Transform
         {
             Position = position;
             Rotation = rotation;
+        }
+        else
+        {
+            PositionWatcher?.PositionChanged(this);
         }
 
         GameObject.OnParentChanged();

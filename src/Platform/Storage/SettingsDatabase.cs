@@ -1,14 +1,21 @@
 using Microsoft.Data.Sqlite;
 using SQLitePCL;
+using Wildshot.Platform.Logging;
 
 namespace Wildshot.Platform.Storage;
 
 /// <summary>
-/// The SQLite side of the settings store: one open connection to settings.db, checked on open, with a
-/// prepared upsert that every write reuses. Errors are thrown; the store decides what they mean for play.
+/// The SQLite side of the settings store: checking and loading an existing settings.db without changing a
+/// byte of it, and one writing connection that commits batches of settings. Errors are thrown; the store
+/// and its writer decide what they mean for play.
 /// </summary>
 internal sealed class SettingsDatabase : IDisposable
 {
+    /// <summary>Stamped into the file header ("WSht"), so a file, or a journal replayed into it, that is not the store's is told apart.</summary>
+    public const int ApplicationId = 0x57536874;
+
+    private const string TableName = "settings";
+
     private const string CreateTableSql =
         "CREATE TABLE IF NOT EXISTS settings (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT)";
 
@@ -28,7 +35,6 @@ internal sealed class SettingsDatabase : IDisposable
     private readonly SqliteParameter _key;
     private readonly SqliteParameter _int;
     private readonly SqliteParameter _text;
-    private readonly SqliteCommand _checkpoint;
 
     private SettingsDatabase(SqliteConnection connection)
     {
@@ -39,30 +45,44 @@ internal sealed class SettingsDatabase : IDisposable
         _int = _upsert.Parameters.Add("$int", SqliteType.Integer);
         _text = _upsert.Parameters.Add("$text", SqliteType.Text);
         _upsert.Prepare();
-        _checkpoint = connection.CreateCommand();
-        _checkpoint.CommandText = "PRAGMA wal_checkpoint(TRUNCATE)";
     }
 
     /// <summary>
-    /// Opens or creates the file, checks it and loads every setting into the two maps. Throws on any
-    /// failure; <see cref="IsCorruption"/> tells a damaged file from one that could not be opened.
-    /// A damaged file is left byte for byte as it was found.
+    /// Checks an existing file through a read-only connection and loads its settings into the two maps.
+    /// Read-only, because a journal replayed by a writer, or the checkpoint a writer runs on close, would
+    /// change the bytes of a file that may have to be kept as evidence.
     /// </summary>
-    public static SettingsDatabase Open(string path, Dictionary<string, int> ints, Dictionary<string, string> texts)
+    /// <returns>False when the file holds no tables at all (a creation that never finished): nothing to load.</returns>
+    /// <exception cref="InvalidDataException">The file is damaged, or is not the store's.</exception>
+    public static bool Load(string path, Dictionary<string, int> ints, Dictionary<string, string> texts)
     {
-        if (File.Exists(path))
-            Inspect(path, ints, texts);
+        using var connection = ConnectForReading(path);
+        CheckIntegrity(connection);
+        if (!CheckShape(connection))
+            return false;
+        ReadSettings(connection, ints, texts);
+        return true;
+    }
 
+    /// <summary>
+    /// Opens the file for writing, creating it when needed, and stamps it as the store's. A lock held by another
+    /// program is waited for <paramref name="busyTimeoutMs"/> at most before a write gives up with SQLITE_BUSY.
+    /// </summary>
+    public static SettingsDatabase OpenForWriting(string path, int busyTimeoutMs)
+    {
         var connection = Connect(path, SqliteOpenMode.ReadWriteCreate);
         try
         {
             // SQLite quietly falls back to read-only when it may not write the file; every save would then fail.
             if (raw.sqlite3_db_readonly(connection.Handle, "main") == 1)
-                throw new IOException($"'{path}' can only be read, not written");
+                throw new SqliteException($"'{path}' can only be read, not written", raw.SQLITE_READONLY);
+            raw.sqlite3_busy_timeout(connection.Handle, busyTimeoutMs);
             Execute(connection, "PRAGMA journal_mode = WAL");
             // With WAL, NORMAL still keeps every commit through a process kill; only a power cut can lose the last ones.
             Execute(connection, "PRAGMA synchronous = NORMAL");
             Execute(connection, CreateTableSql);
+            if (ReadApplicationId(connection) != ApplicationId)
+                Execute(connection, $"PRAGMA application_id = {ApplicationId}");
             return new SettingsDatabase(connection);
         }
         catch
@@ -72,7 +92,7 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
-    /// <summary>True when the exception says the file's contents are damaged, as opposed to it being unreachable.</summary>
+    /// <summary>True when the exception says the file's contents are damaged or foreign, as opposed to it being unreachable.</summary>
     public static bool IsCorruption(Exception exception) => exception switch
     {
         InvalidDataException => true,
@@ -80,46 +100,83 @@ internal sealed class SettingsDatabase : IDisposable
         _ => false,
     };
 
-    /// <summary>Commits one setting; exactly one of the values is <see cref="DBNull.Value"/>.</summary>
-    public void Write(string key, object intValue, object textValue)
+    /// <summary>True when the exception says another program holds the file's lock.</summary>
+    public static bool IsBusy(Exception exception) =>
+        exception is SqliteException { SqliteErrorCode: raw.SQLITE_BUSY or raw.SQLITE_LOCKED };
+
+    /// <summary>Commits every value of <paramref name="batch"/> in one transaction: all of them, or none.</summary>
+    public void Commit(Dictionary<string, SettingValue> batch)
     {
-        _key.Value = key;
-        _int.Value = intValue;
-        _text.Value = textValue;
-        _upsert.ExecuteNonQuery();
+        // Straight to SQLite, so its short busy timeout applies rather than the driver's own 30-second retry loop.
+        Check(raw.sqlite3_exec(_connection.Handle, "BEGIN IMMEDIATE"));
+        try
+        {
+            foreach (var (key, value) in batch)
+            {
+                _key.Value = key;
+                _int.Value = value.Int is { } number ? number : DBNull.Value;
+                _text.Value = (object?)value.Text ?? DBNull.Value;
+                _upsert.ExecuteNonQuery();
+            }
+
+            Check(raw.sqlite3_exec(_connection.Handle, "COMMIT"));
+        }
+        catch
+        {
+            raw.sqlite3_exec(_connection.Handle, "ROLLBACK");
+            throw;
+        }
     }
 
-    /// <summary>Copies the write-ahead log into the main file and empties the log.</summary>
-    public void Checkpoint() => _checkpoint.ExecuteNonQuery();
+    /// <summary>Copies the write-ahead log into the main file and empties the log, as far as readers allow.</summary>
+    public void Checkpoint() => Check(raw.sqlite3_exec(_connection.Handle, "PRAGMA wal_checkpoint(TRUNCATE)"));
 
     public void Dispose()
     {
         _upsert.Dispose();
-        _checkpoint.Dispose();
         _connection.Dispose();
     }
 
-    /// <summary>
-    /// Checks and loads an existing file through a read-only connection: switching the journal mode or the
-    /// checkpoint a writer runs on close would change the bytes of a file that may have to be kept as evidence.
-    /// </summary>
-    private static void Inspect(string path, Dictionary<string, int> ints, Dictionary<string, string> texts)
+    private void Check(int code)
     {
-        using var connection = Connect(path, SqliteOpenMode.ReadOnly);
-        CheckIntegrity(connection);
-        if (CheckShape(connection))
-            Load(connection, ints, texts);
+        if (code != raw.SQLITE_OK)
+            throw new SqliteException(raw.sqlite3_errmsg(_connection.Handle).utf8_to_string(), code);
     }
 
-    private static SqliteConnection Connect(string path, SqliteOpenMode mode)
+    private static SqliteConnection ConnectForReading(string path)
+    {
+        var connection = Connect(path, SqliteOpenMode.ReadOnly);
+        try
+        {
+            // SQLite opens lazily: only the first read finds out whether the file can be read this way.
+            Execute(connection, "PRAGMA schema_version");
+            return connection;
+        }
+        catch (SqliteException failure) when (failure.SqliteErrorCode == raw.SQLITE_CANTOPEN && !File.Exists(path + "-wal"))
+        {
+            // A folder that cannot be written has no room for the shared-memory index a WAL file is read
+            // through; with no journal to replay the main file alone is the whole save, and can be read as it is.
+            connection.Dispose();
+            return Connect(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);
+        }
+        catch
+        {
+            connection.Dispose();
+            throw;
+        }
+    }
+
+    private static SqliteConnection Connect(string dataSource, SqliteOpenMode mode)
     {
         var connection = new SqliteConnection(new SqliteConnectionStringBuilder
         {
-            DataSource = path,
+            DataSource = dataSource,
             Mode = mode,
             // A pooled connection keeps the file open after Dispose, which would stop a corrupt file from
             // being moved aside and reopened.
             Pooling = false,
+            // The driver retries a locked file for this many seconds; start-up must not hang behind another program.
+            DefaultTimeout = 1,
         }.ToString());
         try
         {
@@ -140,35 +197,58 @@ internal sealed class SettingsDatabase : IDisposable
         command.ExecuteNonQuery();
     }
 
+    private static long ReadApplicationId(SqliteConnection connection)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = "PRAGMA application_id";
+        return (long)command.ExecuteScalar()!;
+    }
+
     private static void CheckIntegrity(SqliteConnection connection)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "PRAGMA integrity_check";
         var verdict = command.ExecuteScalar() as string;
         if (verdict != "ok")
-            throw new InvalidDataException($"integrity check failed: {verdict?.ReplaceLineEndings(" ")}");
+            throw new InvalidDataException($"integrity check failed: {LogText.Clean(verdict?.ReplaceLineEndings(" ") ?? "no verdict", 200)}");
     }
 
-    /// <returns>False when there is no settings table yet.</returns>
+    /// <returns>False when the file has no tables at all.</returns>
     private static bool CheckShape(SqliteConnection connection)
     {
-        using var command = connection.CreateCommand();
-        command.CommandText = "SELECT name, pk, \"notnull\" FROM pragma_table_info('settings') ORDER BY cid";
-        var columns = new List<(string Name, bool PrimaryKey, bool NotNull)>();
-        using (var reader = command.ExecuteReader())
+        var stamp = ReadApplicationId(connection);
+        if (stamp is not 0 and not ApplicationId)
+            throw new InvalidDataException($"the file belongs to another program (application id {stamp})");
+
+        var tables = new List<string>();
+        using (var command = connection.CreateCommand())
         {
+            command.CommandText = "SELECT name FROM sqlite_schema WHERE name NOT LIKE 'sqlite_%' ORDER BY name";
+            using var reader = command.ExecuteReader();
+            while (reader.Read())
+                tables.Add(reader.GetString(0));
+        }
+
+        if (tables.Count == 0)
+            return false;
+        if (tables is not [TableName])
+            throw new InvalidDataException($"the file holds {string.Join(", ", tables.Select(t => $"'{t}'"))} rather than the settings table alone");
+
+        var columns = new List<(string Name, bool PrimaryKey, bool NotNull)>();
+        using (var command = connection.CreateCommand())
+        {
+            command.CommandText = "SELECT name, pk, \"notnull\" FROM pragma_table_info('settings') ORDER BY cid";
+            using var reader = command.ExecuteReader();
             while (reader.Read())
                 columns.Add((reader.GetString(0), reader.GetInt64(1) != 0, reader.GetInt64(2) != 0));
         }
 
-        if (columns.Count == 0)
-            return false;
         if (!columns.SequenceEqual(ExpectedColumns))
             throw new InvalidDataException($"the settings table has the wrong columns ({string.Join(", ", columns.Select(c => c.Name))})");
         return true;
     }
 
-    private static void Load(SqliteConnection connection, Dictionary<string, int> ints, Dictionary<string, string> texts)
+    private static void ReadSettings(SqliteConnection connection, Dictionary<string, int> ints, Dictionary<string, string> texts)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, int_value, text_value FROM settings";

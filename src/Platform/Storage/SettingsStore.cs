@@ -1,27 +1,27 @@
-using System.Globalization;
-using Microsoft.Data.Sqlite;
 using Wildshot.Platform.Logging;
 
 namespace Wildshot.Platform.Storage;
 
 /// <summary>
-/// Persistent 32-bit integers and texts under text keys, kept in settings.db in the data folder. Reads come
-/// from memory and never allocate, so they are fine every frame; every write is committed before it returns,
-/// so a crash or kill loses nothing already written. A key holds one kind at a time: writing the other kind
-/// replaces it. Nothing here throws into the game: failures are logged and the values stay in memory.
+/// Persistent 32-bit integers and texts under text keys, kept in settings.db in the data folder. Reads and
+/// writes touch only memory, so neither ever waits on the disk or on another program's lock: a background
+/// writer commits the changes in the order they were made, retrying while the file is locked or cannot be
+/// written. A write is <em>acknowledged</em> once <see cref="WritesSaved"/> counts it (writes are numbered
+/// 1, 2, 3... in <see cref="WritesMade"/>): it is then committed to the file and survives a kill of the process.
+/// A change of several keys made through <see cref="BeginChange"/> counts as one write and is committed whole
+/// or not at all. A key holds one kind at a time: writing the other kind replaces it. Nothing here throws into
+/// the game: failures are logged, shown through <see cref="Trouble"/>, and the values stay in memory.
 /// Frame thread only.
 /// </summary>
 public sealed class SettingsStore : IDisposable
 {
     private const string FileName = "settings.db";
 
-    /// <summary>The database file and the companions SQLite keeps beside it, which belong with it when it is moved.</summary>
-    private static readonly string[] FileParts = ["", "-wal", "-shm"];
-
     private readonly Dictionary<string, int> _ints = new();
     private readonly Dictionary<string, string> _texts = new();
     private readonly DebugLog? _log;
-    private SettingsDatabase? _database;
+    private SettingsWriter? _writer;
+    private long _writesMade;
 
     private SettingsStore(string? filePath, DebugLog? log)
     {
@@ -29,49 +29,45 @@ public sealed class SettingsStore : IDisposable
         _log = log;
     }
 
-    /// <summary>False for a store that keeps values only for this session, including the fallback <see cref="Open(string, DebugLog)"/> gives when the folder cannot be written.</summary>
+    /// <summary>False for a store that keeps values only for this session, including the fallback <see cref="Open(string, DebugLog)"/> gives when the save cannot be read.</summary>
     public bool IsPersistent => FilePath is not null;
 
     /// <summary>Full path of settings.db, or null when nothing is persisted.</summary>
     public string? FilePath { get; }
+
+    /// <summary>Why saving is stuck right now, or <see cref="SaveTrouble.None"/>; any thread may read it.</summary>
+    public SaveTrouble Trouble => _writer?.Trouble ?? SaveTrouble.None;
+
+    /// <summary>Writes made since the store was opened, in memory or not; a change of several keys counts once.</summary>
+    public long WritesMade => _writesMade;
+
+    /// <summary>How many of <see cref="WritesMade"/>, counted from the first, are committed to the file.</summary>
+    public long WritesSaved => _writer?.Saved ?? 0;
 
     /// <summary>A store that persists nothing.</summary>
     public static SettingsStore InMemory() => new(null, null);
 
     /// <summary>
     /// Opens or creates <c>settings.db</c> in <paramref name="dataDir"/>, creating the folder if needed. Never throws.
-    /// A corrupt file is moved aside under a <c>.corrupt-</c> name (never overwritten or deleted) and a fresh
-    /// store is started; a folder or file that cannot be written gives an in-memory store. Both are logged as errors.
+    /// A damaged file, or one that is not the store's, is moved aside with its companions under a <c>.corrupt-</c>
+    /// name (never overwritten or deleted); when only its journal was foreign, the file as it was before that
+    /// journal is kept. A file that cannot be written is still read, and saving is retried. A file that cannot be
+    /// read at all gives a store for this session only. Each of these is logged as an error.
     /// </summary>
-    public static SettingsStore Open(string dataDir, DebugLog log) => Open(dataDir, log, static () => DateTime.UtcNow);
+    public static SettingsStore Open(string dataDir, DebugLog log) => Open(dataDir, log, new SettingsStoreOptions());
 
-    /// <summary>As <see cref="Open(string, DebugLog)"/>, with the UTC clock that stamps the name of a corrupt file moved aside.</summary>
-    public static SettingsStore Open(string dataDir, DebugLog log, Func<DateTime> utcNow)
+    /// <summary>As <see cref="Open(string, DebugLog)"/>, saving as <paramref name="options"/> say.</summary>
+    public static SettingsStore Open(string dataDir, DebugLog log, SettingsStoreOptions options)
     {
         try
         {
             var path = Path.GetFullPath(Path.Combine(dataDir, FileName));
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            try
-            {
-                return OpenFile(path, log);
-            }
-            catch (Exception corruption) when (SettingsDatabase.IsCorruption(corruption))
-            {
-                string asidePath;
-                try
-                {
-                    asidePath = MoveAside(path, utcNow());
-                }
-                catch (Exception moveFailure)
-                {
-                    log.LogError($"The settings file '{path}' is corrupt ({corruption.Message}) and could not be moved aside ({moveFailure.Message}); progress will not be kept this session.");
-                    return InMemory();
-                }
-
-                log.LogError($"The settings file was corrupt ({corruption.Message}); it was moved aside to '{asidePath}' and a fresh settings store is used.");
-                return OpenFile(path, log);
-            }
+            var store = new SettingsStore(path, log);
+            if (!store.LoadExisting(options.UtcNow))
+                return InMemory();
+            store._writer = new SettingsWriter(path, log, options);
+            return store;
         }
         catch (Exception failure)
         {
@@ -83,24 +79,14 @@ public sealed class SettingsStore : IDisposable
     /// <summary>The integer under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public int GetInt(string key, int defaultValue = 0) => _ints.TryGetValue(key, out var value) ? value : defaultValue;
 
-    /// <summary>Stores and commits an integer, replacing whatever the key held.</summary>
-    public void SetInt(string key, int value)
-    {
-        _texts.Remove(key);
-        _ints[key] = value;
-        Save(key, value, DBNull.Value);
-    }
+    /// <summary>Stores an integer, replacing whatever the key held, and queues it for saving.</summary>
+    public void SetInt(string key, int value) => Apply([new(key, SettingValue.Of(value))]);
 
     /// <summary>The text under <paramref name="key"/>, or <paramref name="defaultValue"/> when there is none.</summary>
     public string GetString(string key, string defaultValue = "") => _texts.TryGetValue(key, out var value) ? value : defaultValue;
 
-    /// <summary>Stores and commits a text, replacing whatever the key held.</summary>
-    public void SetString(string key, string value)
-    {
-        _ints.Remove(key);
-        _texts[key] = value;
-        Save(key, DBNull.Value, value);
-    }
+    /// <summary>Stores a text, replacing whatever the key held, and queues it for saving.</summary>
+    public void SetString(string key, string value) => Apply([new(key, SettingValue.Of(value))]);
 
     /// <summary>The integers held now, in no fixed order; walking them allocates nothing.</summary>
     public Dictionary<string, int>.Enumerator EnumerateInts() => _ints.GetEnumerator();
@@ -111,69 +97,122 @@ public sealed class SettingsStore : IDisposable
     /// <summary>True when the key holds a value of either kind.</summary>
     public bool HasKey(string key) => _ints.ContainsKey(key) || _texts.ContainsKey(key);
 
-    /// <summary>Moves everything written so far into settings.db itself and empties its write-ahead log.</summary>
-    public void Flush()
-    {
-        if (_database is null)
-            return;
-        try
-        {
-            _database.Checkpoint();
-        }
-        catch (SqliteException failure)
-        {
-            _log?.LogError($"Could not flush the settings file '{FilePath}' ({failure.Message}); the values written are still kept in its log.");
-        }
-    }
+    /// <summary>Starts a change of several keys that belong together (a purchase, a level's result); nothing is stored until it is committed.</summary>
+    public SettingsChange BeginChange() => new(this);
 
-    /// <summary>Closes the file. Values stay readable; later writes are kept in memory only.</summary>
+    /// <summary>Asks for everything written so far to be moved into settings.db itself, emptying its write-ahead log.</summary>
+    public void Flush() => _writer?.RequestFlush();
+
+    /// <summary>Waits until every write made so far is acknowledged, or <paramref name="limit"/> has passed; true when none is left waiting.</summary>
+    public bool WaitForSaves(TimeSpan limit) => _writer?.WaitForSaves(limit) ?? true;
+
+    /// <summary>Saves what is waiting, trying for a few seconds at most, and closes the file. Values stay readable; later writes are kept in memory only.</summary>
     public void Dispose()
     {
-        _database?.Dispose();
-        _database = null;
+        _writer?.Dispose();
+        _writer = null;
     }
 
-    private static SettingsStore OpenFile(string path, DebugLog log)
-    {
-        var store = new SettingsStore(path, log);
-        store._database = SettingsDatabase.Open(path, store._ints, store._texts);
-        return store;
-    }
+    /// <summary>One attempt at saving, on the calling thread, for a store opened without its background writer; true when nothing is left waiting.</summary>
+    public bool SaveNow() => _writer?.SaveOnce() ?? true;
 
-    /// <returns>The new full path of the main file.</returns>
-    private static string MoveAside(string path, DateTime utcNow)
+    internal void Apply(ReadOnlySpan<KeyValuePair<string, SettingValue>> change)
     {
-        var stamp = ".corrupt-" + utcNow.ToString("yyyyMMdd'T'HHmmss'Z'", CultureInfo.InvariantCulture);
-        var suffix = stamp;
-        for (var counter = 1; FileParts.Any(part => Path.Exists(path + part + suffix)); counter++)
-            suffix = $"{stamp}-{counter}";
-
-        foreach (var part in FileParts)
+        if (change.IsEmpty)
+            return;
+        _writesMade++;
+        foreach (var (key, value) in change)
         {
-            if (File.Exists(path + part))
-                File.Move(path + part, path + part + suffix, overwrite: false);
+            if (value.Int is { } number)
+            {
+                _texts.Remove(key);
+                _ints[key] = number;
+            }
+            else
+            {
+                _ints.Remove(key);
+                _texts[key] = value.Text!;
+            }
         }
 
-        return path + suffix;
+        if (_writer is not null)
+            _writer.Enqueue(change);
+        else if (IsPersistent)
+            _log?.LogError($"Setting '{change[0].Key}' was changed after the settings file '{FilePath}' was closed; the new value is kept for this session only.");
     }
 
-    private void Save(string key, object intValue, object textValue)
+    /// <returns>False when the file could not be read and must not be written over.</returns>
+    private bool LoadExisting(Func<DateTime> utcNow)
     {
-        if (!IsPersistent)
-            return;
-        if (_database is null)
+        var path = FilePath!;
+        if (SettingsFiles.HasOrphans(path))
         {
-            _log?.LogError($"Setting '{key}' was changed after the settings file '{FilePath}' was closed; the new value is kept for this session only.");
-            return;
+            // SQLite would replay a journal left without its file into the new file it creates.
+            var aside = SettingsFiles.MoveAside(path, utcNow());
+            _log!.LogError($"A settings journal was found without its settings file; it was moved aside beside '{aside}' and a fresh settings store is used.");
+            return true;
         }
+
+        if (!File.Exists(path))
+            return true;
 
         try
         {
-            _database.Write(key, intValue, textValue);
+            SettingsDatabase.Load(path, _ints, _texts);
+            return true;
         }
-        catch (SqliteException failure)
+        catch (Exception corruption) when (SettingsDatabase.IsCorruption(corruption))
         {
-            _log?.LogError($"Could not save setting '{key}' to '{FilePath}' ({failure.Message}); the value is kept for this session only.");
+            return SetAside(path, corruption, utcNow);
         }
+    }
+
+    private bool SetAside(string path, Exception corruption, Func<DateTime> utcNow)
+    {
+        _ints.Clear();
+        _texts.Clear();
+        var hadJournal = SettingsFiles.HasJournal(path);
+        string aside;
+        try
+        {
+            aside = SettingsFiles.MoveAside(path, utcNow());
+        }
+        catch (Exception moveFailure)
+        {
+            _log!.LogError($"The settings file '{path}' is corrupt ({corruption.Message}) and could not be moved aside ({moveFailure.Message}); progress will not be kept this session.");
+            return false;
+        }
+
+        if (hadJournal && TryRestore(aside, path))
+        {
+            _log!.LogError($"The settings journal did not belong to the settings file ({corruption.Message}); both were moved aside to '{aside}' and the settings saved before that journal are kept.");
+            return true;
+        }
+
+        _log!.LogError($"The settings file was corrupt ({corruption.Message}); it was moved aside to '{aside}' and a fresh settings store is used.");
+        return true;
+    }
+
+    /// <summary>Puts a copy of the main file alone back in place when, without its journal, it is a sound settings file.</summary>
+    private bool TryRestore(string aside, string path)
+    {
+        if (!File.Exists(aside))
+            return false;
+        try
+        {
+            File.Copy(aside, path);
+            if (SettingsDatabase.Load(path, _ints, _texts))
+                return true;
+        }
+        catch (Exception failure) when (SettingsDatabase.IsCorruption(failure) || failure is IOException or UnauthorizedAccessException)
+        {
+            // Not sound either: start fresh; the original is still aside.
+        }
+
+        _ints.Clear();
+        _texts.Clear();
+        foreach (var part in new[] { "", "-wal", "-shm" })
+            File.Delete(path + part);
+        return false;
     }
 }

@@ -4,6 +4,8 @@ namespace Wildshot.Desktop.Tests.CommandLine;
 
 public sealed class CommandLineParserTests
 {
+    private const string DefaultDir = "/home/ann/.local/share/wildshot";
+
     private static readonly Dictionary<string, string?> Home = new() { ["HOME"] = "/home/ann" };
 
     [Fact]
@@ -73,17 +75,34 @@ public sealed class CommandLineParserTests
         Assert.Equal(Path.GetFullPath("stats.json"), Parse("--frame-stats", "stats.json")!.FrameStatsPath);
     }
 
-    [Theory]
-    [InlineData("--windowed")]
-    [InlineData("--quit-after-seconds", "0")]
-    [InlineData("--screenshot", "a.PNG", "--after-seconds", "0", "--quit-after-seconds", "0")]
-    [InlineData("--scene=MainScene", "--frame-stats=f.json", "--quit-after-seconds", "3")]
-    [InlineData("--analytics-tail", "20", "--data-dir", "d")]
-    [InlineData("--seed", "-7", "--record", "r.wsrec", "--scene", "MainScene")]
-    [InlineData("--replay", "r.wsrec", "--headless", "--digest-every", "30")]
-    public void ValidCombinationsRun(params string[] args)
+    public static TheoryData<string[], LaunchOptions> ValidCombinations => new()
     {
-        Assert.NotNull(Parse(args));
+        { ["--windowed"], new LaunchOptions(DefaultDir) },
+        { ["--quit-after-seconds", "0"], new LaunchOptions(DefaultDir, QuitAfterSeconds: 0) },
+        {
+            ["--screenshot", "a.PNG", "--after-seconds", "0", "--quit-after-seconds", "0"],
+            new LaunchOptions(DefaultDir, ScreenshotPath: Path.GetFullPath("a.PNG"), QuitAfterSeconds: 0)
+        },
+        {
+            ["--scene=MainScene", "--frame-stats=f.json", "--quit-after-seconds", "3"],
+            new LaunchOptions(DefaultDir, QuitAfterSeconds: 3, SceneName: "MainScene", FrameStatsPath: Path.GetFullPath("f.json"))
+        },
+        { ["--analytics-tail", "20", "--data-dir", "d"], new LaunchOptions(Path.GetFullPath("d"), AnalyticsTail: 20) },
+        {
+            ["--seed", "-7", "--record", "r.wsrec", "--scene", "MainScene"],
+            new LaunchOptions(DefaultDir, SceneName: "MainScene", Seed: -7, RecordPath: Path.GetFullPath("r.wsrec"))
+        },
+        {
+            ["--replay", "r.wsrec", "--headless", "--digest-every", "30"],
+            new LaunchOptions(DefaultDir, ReplayPath: Path.GetFullPath("r.wsrec"), Headless: true, DigestEvery: 30)
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(ValidCombinations))]
+    public void ValidCombinationsRunWithWhatTheyAskFor(string[] args, LaunchOptions expected)
+    {
+        Assert.Equal(expected, Parse(args));
     }
 
     [Theory]

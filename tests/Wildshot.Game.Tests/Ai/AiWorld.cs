@@ -9,31 +9,25 @@ using Wildshot.Platform.Input;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
+using Wildshot.Tests.Kit.Shooter;
 
 namespace Wildshot.Game.Tests.Ai;
 
 /// <summary>
-/// A headless level for the brain: flat ground whose top is y = 0 (walkable, unless the test asks for none,
-/// which leaves every NPC inert after its navmesh message), the scene's NPC roster, a player made by the rig
-/// builder standing at <c>playerFeet</c> facing −Z with the cursor captured, and the NPCs the test places.
+/// A headless level for the brain: the kit's ground (walkable, unless the test asks for none, which leaves
+/// every NPC inert after its navmesh message) and player standing at <c>playerFeet</c>, the scene's NPC
+/// roster, and the NPCs the test places.
 /// </summary>
-public sealed class AiWorld : IDisposable
+public sealed class AiWorld : RigWorld
 {
     public const int PlayerLayer = 11;
     public const int LeanLayer = 10;
     public const int NpcLayer = 13;
 
     private AiWorld(HeadlessHost host, PlayerRig rig)
+        : base(host, rig)
     {
-        Host = host;
-        Rig = rig;
     }
-
-    public HeadlessHost Host { get; }
-
-    public PlayerRig Rig { get; }
-
-    public InputState Input => Host.Engine.Input;
 
     public float Now => Host.Clock.Time;
 
@@ -44,7 +38,6 @@ public sealed class AiWorld : IDisposable
         PlayerRig? rig = null;
         var host = GameHost.With(scene =>
         {
-            Box(scene, "ground", new Vector3(0f, -0.5f, 0f), new Vector3(240f, 1f, 240f));
             if (navigation)
             {
                 var surface = scene.CreateObject("navigation").AddComponent<NavSurface>();
@@ -53,10 +46,9 @@ public sealed class AiWorld : IDisposable
 
             scene.CreateObject(NpcRoster.ObjectName).AddComponent<NpcRoster>();
             var setup = new PlayerRigSetup([new GunSetup("rifle", GunStats.Default)]) { PlayerLayer = PlayerLayer, LeanLayer = LeanLayer };
-            rig = PlayerRigBuilder.Build(scene, playerFeet, setup);
+            rig = GroundAndPlayer(scene, 240f, playerFeet, setup);
             place?.Invoke(scene);
         });
-        host.Engine.Input.CursorCaptured = true;
         return new AiWorld(host, rig!);
     }
 
@@ -102,17 +94,6 @@ public sealed class AiWorld : IDisposable
         return point;
     }
 
-    public static BoxCollider Box(Scene scene, string name, Vector3 position, Vector3 size, int layer = 0)
-    {
-        var obj = scene.CreateObject(name);
-        obj.Layer = layer;
-        obj.Transform.Position = position;
-        var box = obj.AddComponent<BoxCollider>();
-        box.Size = size;
-        box.IsStatic = true;
-        return box;
-    }
-
     public static WaypointPath Path(Scene scene, params Vector3[] points)
     {
         var path = scene.CreateObject("path").AddComponent<WaypointPath>();
@@ -130,28 +111,6 @@ public sealed class AiWorld : IDisposable
 
     public AI Brain(string name = "npc") => Host.Find(name, includeInactive: true)!.GetComponent<AI>()!;
 
-    public void Step(int frames = 1) => Host.StepFrames(frames);
-
-    public void Seconds(float seconds) => Host.StepSeconds(seconds);
-
-    /// <summary>Presses a key for one frame and lets it go in the next.</summary>
-    public void Tap(Key key)
-    {
-        Input.SetKey(key, true);
-        Step();
-        Input.SetKey(key, false);
-        Step();
-    }
-
-    /// <summary>Fires the player's weapon with one click.</summary>
-    public void Fire()
-    {
-        Input.SetMouseButton(MouseButton.Left, true);
-        Step();
-        Input.SetMouseButton(MouseButton.Left, false);
-        Step();
-    }
-
     /// <summary>The sounds played since the last call, oldest first.</summary>
     public List<SoundEvent> Sounds()
     {
@@ -162,6 +121,4 @@ public sealed class AiWorld : IDisposable
     }
 
     public int LogCount(string text) => Host.Log.Lines.Count(l => l.Text == text);
-
-    public void Dispose() => Host.Dispose();
 }

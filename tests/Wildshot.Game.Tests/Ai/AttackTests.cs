@@ -4,6 +4,7 @@ using Wildshot.Game.Tests.Support;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Scenes;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Ai;
 
@@ -76,7 +77,7 @@ public class AttackTests
         Assert.Equal("alert", voice[0].Clip!.Name);
         Assert.Single(voice, s => s.Clip!.Name == "alert");
         var firstTaunt = voice.First(s => s.Clip!.Name == "taunt");
-        Assert.True(firstTaunt.Time - voice[0].Time >= brain.tauntDelay);
+        Assert.True(firstTaunt.Time - voice[0].Time >= 2f, $"the first taunt came {firstTaunt.Time - voice[0].Time} s after the alert");
         Assert.Equal(0.4f, brain.vocalFx!.Volume);
         Assert.All(voice, s => Assert.InRange(s.Pitch, 0.94f, 1f));
     }
@@ -167,7 +168,7 @@ public class AttackTests
     private static AiWorld Start(float distance, Action<AI>? setup = null) => AiWorld.Start(
         scene =>
         {
-            AiWorld.Box(scene, "wall", new Vector3(0f, -50f, 0f), new Vector3(6f, 3f, 0.2f)).IsStatic = false;
+            Colliders.Box(scene, "wall", new Vector3(0f, -50f, 0f), new Vector3(6f, 3f, 0.2f));
             var brain = AiWorld.Npc(scene, Vector3.Zero);
             setup?.Invoke(brain);
             AiWorld.Npc(scene, new Vector3(0f, 0f, -distance), faction: 3, agent: false, name: "other");

@@ -130,6 +130,46 @@ public class PatrolTests
     }
 
     [Fact]
+    public void Watch_passes_come_every_0_3_s_of_game_time_and_none_while_the_game_is_paused()
+    {
+        using var world = AiWorld.Start(scene => AiWorld.Npc(scene, Home, faction: 1));
+        var brain = world.Brain();
+        world.Seconds(1f);
+
+        // A pass sends the NPC to its home, so moving the home shows the frame in which the next pass ran.
+        // The NPC's first move in its life is followed by a pass in the next frame; from then on they are paced.
+        SendHome(Home + new Vector3(-10f, 0f, 10f));
+        Assert.Equal(1f / 30f, SendHome(Home + new Vector3(-10f, 0f, -10f)), 4);
+        Assert.InRange(SendHome(Home + new Vector3(10f, 0f, 10f)), 0.3f - 0.001f, 0.3f + (1f / 30f) + 0.001f);
+
+        world.Host.Clock.TimeScale = 0f;
+        var stoodAt = brain.Transform.Position;
+        var home = Home + new Vector3(-5f, 0f, -12f);
+        brain.startPosition = home;
+        world.Step(60);
+        Assert.Equal(stoodAt, brain.Transform.Position);
+        Assert.NotEqual(home.X, brain.agent!.Destination.X, 3);
+
+        world.Host.Clock.TimeScale = 1f;
+        Assert.InRange(SendHome(home), 0f, 0.3f + (1f / 30f) + 0.001f);
+
+        // Game seconds until a pass heads for the new home.
+        float SendHome(Vector3 to)
+        {
+            brain.startPosition = to;
+            var waited = 0f;
+            while (MathF.Abs(brain.agent!.Destination.X - to.X) > 0.001f || MathF.Abs(brain.agent.Destination.Z - to.Z) > 0.001f)
+            {
+                Assert.True(waited < 1f, "no watch pass headed for the new home within a second");
+                world.Step();
+                waited += world.Host.Clock.DeltaTime;
+            }
+
+            return waited;
+        }
+    }
+
+    [Fact]
     public void An_order_that_has_arrived_ends_the_patrol_in_standing_watch_there()
     {
         var waypoint = Home + new Vector3(0f, 0f, 30f);

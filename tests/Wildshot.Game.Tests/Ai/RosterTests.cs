@@ -3,6 +3,7 @@ using Wildshot.Game.Ai;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Input;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Ai;
 
@@ -177,6 +178,37 @@ public class RosterTests
     }
 
     [Fact]
+    public void A_query_answers_from_where_the_NPCs_stand_even_when_one_was_moved_since_an_earlier_query_that_frame()
+    {
+        using var world = AiWorld.Start(
+            scene =>
+            {
+                AiWorld.Npc(scene, Vector3.Zero, name: "seeker");
+                AiWorld.Npc(scene, new Vector3(0f, 0f, 10f), faction: 3, name: "near");
+                AiWorld.Npc(scene, new Vector3(90f, 0f, 90f), faction: 3, name: "far");
+
+                // Enough NPCs of the seeker's side that the query searches its squares, not the whole list.
+                for (var i = 0; i < 12; i++)
+                    AiWorld.Npc(scene, new Vector3(-100f + (15f * i), 0f, -100f), name: "crowd");
+            },
+            navigation: false,
+            playerFeet: new Vector3(110f, 0f, 110f));
+        world.Seconds(0.5f);
+        var seeker = world.Brain("seeker");
+        var far = world.Brain("far");
+        var found = new List<string>();
+
+        foreach (var farAt in new[] { new Vector3(90f, 0f, 90f), new Vector3(3f, 0f, 0f), new Vector3(-90f, 0f, 90f) })
+        {
+            far.Transform.Position = farAt;
+            world.Roster.FindClosestTarget(seeker, seeker.Transform.Position, 30f, seeker.factionNum);
+            found.Add(seeker.TargetAIComponent!.Name);
+        }
+
+        Assert.Equal(["near", "far", "near"], found);
+    }
+
+    [Fact]
     public void A_query_that_finds_nothing_keeps_the_old_target()
     {
         using var world = AiWorld.Start(
@@ -233,7 +265,7 @@ public class RosterTests
             scene =>
             {
                 AiWorld.Npc(scene, new Vector3(5f, 0f, 0f), faction: 1);
-                AiWorld.Box(scene, "rock", new Vector3(0f, 1f, -20f), new Vector3(4f, 4f, 1f));
+                Colliders.Box(scene, "rock", new Vector3(0f, 1f, -20f), new Vector3(4f, 4f, 1f), isStatic: true);
             },
             navigation: false);
         var brain = SightTests.Ready(world);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Game.Ai;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Platform.Input;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Ai;
 
@@ -113,7 +114,7 @@ public class SightTests
     {
         using var world = AiWorld.Start(scene => AiWorld.Npc(scene, new Vector3(6f, 0f, 0f), faction: 1), navigation: false);
         var brain = Ready(world);
-        world.Fire();
+        world.Click();
 
         brain.CanSeeTarget();
         world.Roster.FindClosestTarget(brain, brain.Transform.Position, brain.attackRangeAmt, brain.factionNum);
@@ -128,7 +129,7 @@ public class SightTests
         using var world = AiWorld.Start(scene => AiWorld.Npc(scene, new Vector3(6f, 0f, 0f), faction: 1), navigation: false);
         var brain = Ready(world);
         brain.playerAttacked = true;
-        world.Fire();
+        world.Click();
 
         brain.CanSeeTarget();
 
@@ -151,11 +152,11 @@ public class SightTests
             {
                 AiWorld.Npc(scene, Vector3.Zero, yawDegrees: 0f);
                 if (wallFirst)
-                    AiWorld.Box(scene, "wall", new Vector3(0f, 0.5f, -9f), new Vector3(3f, 3f, 0.1f));
+                    Colliders.Box(scene, "wall", new Vector3(0f, 0.5f, -9f), new Vector3(3f, 3f, 0.1f), isStatic: true);
                 var other = AiWorld.Npc(scene, new Vector3(0f, 0f, -10f), faction: 3, body: false, name: "other");
-                AiWorld.Box(scene, "other body", new Vector3(0f, 0.5f, -10f), new Vector3(4f, 4f, 4f), AiWorld.NpcLayer).Transform.SetParent(other.Transform);
+                Colliders.Box(scene, "other body", new Vector3(0f, 0.5f, -10f), new Vector3(4f, 4f, 4f), AiWorld.NpcLayer, isStatic: true).Transform.SetParent(other.Transform);
                 if (!wallFirst)
-                    AiWorld.Box(scene, "wall", new Vector3(0f, 0.5f, -9f), new Vector3(3f, 3f, 0.1f));
+                    Colliders.Box(scene, "wall", new Vector3(0f, 0.5f, -9f), new Vector3(3f, 3f, 0.1f), isStatic: true);
             },
             navigation: false);
         var brain = Ready(world);
@@ -221,7 +222,7 @@ public class SightTests
             scene =>
             {
                 AiWorld.Npc(scene, Vector3.Zero);
-                AiWorld.Box(scene, "wall", new Vector3(0f, 0.5f, -distance / 2f), new Vector3(3f, 3f, 0.2f));
+                Colliders.Box(scene, "wall", new Vector3(0f, 0.5f, -distance / 2f), new Vector3(3f, 3f, 0.2f), isStatic: true);
                 AiWorld.Npc(scene, new Vector3(0f, 0f, -distance), faction: 3, name: "other");
             },
             navigation: false);

@@ -74,7 +74,7 @@ public class CreatureAnimatorTests
     }
 
     [Fact]
-    public void AnimState_3_without_a_graph_attacks_again_and_again()
+    public void AnimState_3_without_a_graph_attacks_again_and_again_each_attack_lasting_the_wolfs_0_4_s()
     {
         using var host = CreatureRigTests.Spawn(Wolf, out var root);
         var animator = root.AddComponent<StateAnimator>();
@@ -82,16 +82,20 @@ public class CreatureAnimatorTests
         animator.SetInteger(CreatureAnimations.StateParameter, 3);
 
         var attacks = 0;
+        var firstAttackFrames = 0;
         var was = false;
         for (var frame = 0; frame < 90; frame++)
         {
             host.Step();
             if (pose.IsAttacking && !was)
                 attacks++;
+            if (pose.IsAttacking && attacks == 1)
+                firstAttackFrames++;
             was = pose.IsAttacking;
         }
 
-        Assert.InRange(attacks, (int)(3f / Wolf.AttackSeconds) - 1, (int)(3f / Wolf.AttackSeconds) + 1);
+        Assert.InRange(firstAttackFrames / 30f, 0.4f - (1f / 30f), 0.4f + (1f / 30f));
+        Assert.InRange(attacks, 7, 8);
     }
 
     [Fact]

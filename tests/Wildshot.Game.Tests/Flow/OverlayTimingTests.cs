@@ -125,11 +125,20 @@ public class OverlayTimingTests
     }
 
     [Fact]
-    public void A_kept_object_survives_the_next_scene()
+    public void A_kept_object_survives_the_next_scene_while_the_rest_of_its_scene_goes()
     {
-        using var host = GameHost.With(scene => scene.CreateObject("music").AddComponent<DontDestroyScript>());
+        using var host = GameHost.With(scene =>
+        {
+            scene.CreateObject("music").AddComponent<DontDestroyScript>();
+            scene.CreateObject("scenery");
+        });
+        var scenery = host.Find("scenery")!;
         host.Scenes.LoadScene(SceneTable.MainMenuIndex);
         host.Step();
+
+        Assert.Equal(SceneTable.MainMenu, host.Scenes.ActiveSceneName);
         Assert.NotNull(host.Find("music"));
+        Assert.False(scenery.IsAlive);
+        Assert.Null(host.Find("scenery"));
     }
 }

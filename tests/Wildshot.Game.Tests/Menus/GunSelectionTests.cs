@@ -56,8 +56,11 @@ public class GunSelectionTests
         var manager = host.FindComponent<GameManager>()!;
         shop.SelectGun(2);
         Assert.Equal(price.ToString(System.Globalization.CultureInfo.InvariantCulture), manager.coinsText2!.Text);
+        var writes = host.Store.WritesMade;
 
         Assert.True(host.Press(nameof(gun_selection.UnlockGun)));
+        // The gun and its price are one write: a kill cannot keep the gun and the coins.
+        Assert.Equal(writes + 1, host.Store.WritesMade);
         Assert.Equal(0, host.Store.GetInt(StoreKeys.Coins));
         Assert.Equal(1, host.Store.GetInt(StoreKeys.Unlocked(2)));
         Assert.Equal(["0", "0", "0"], new[] { manager.coinsText!.Text, manager.coinsText1!.Text, manager.coinsText2.Text });

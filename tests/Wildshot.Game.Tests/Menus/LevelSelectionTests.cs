@@ -15,10 +15,10 @@ public class LevelSelectionTests
     {
         using var host = MenuHost.Boot();
         var levels = host.FindComponent<LevelSelectionHandler>()!;
-        for (var mode = 1; mode <= 4; mode++)
+        foreach (var (mode, count) in new[] { (1, 30), (2, 20), (3, 20), (4, 20) })
         {
             var buttons = Buttons(levels, mode);
-            Assert.Equal(SceneTable.LevelCount(mode), buttons.Count);
+            Assert.Equal(count, buttons.Count);
             Assert.Equal([true, .. Enumerable.Repeat(false, buttons.Count - 1)], buttons.Select(b => b.Interactable));
             var (first, second) = Pages(levels, mode);
             Assert.True(first.ActiveSelf);

@@ -1,6 +1,7 @@
 using Wildshot.Game.Composition;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Shell;
+using Wildshot.Packages.Ads;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Storage;
 using Wildshot.Platform.Ui;
@@ -14,6 +15,9 @@ internal static class MenuHost
     {
         var host = new HeadlessHost(WildshotGame.CreateCatalogue());
         WildshotGame.Configure(host.Engine);
+
+        // The menu's rewarded ads start the ad network; its start stays pending so no worker thread logs.
+        AdNetwork.Of(host.Engine).WorkerDelay = static _ => new TaskCompletionSource().Task;
         seed?.Invoke(host.Store);
         return host.Boot(SceneTable.MainMenuIndex);
     }

@@ -23,9 +23,12 @@ public class CompletionTests
     {
         using var host = LevelFixture.Boot(SceneTable.Career, mode: 1, level: 1);
         host.Store.SetInt(StoreKeys.Coins, 250);
+        var writes = host.Store.WritesMade;
         LevelFixture.Manager(host).showCompletePanal();
 
-        Assert.Equal(350, host.Store.GetInt(StoreKeys.Coins));
+        // The unlock and the award are one write: a kill keeps both or neither.
+        Assert.Equal(writes + 1, host.Store.WritesMade);
+        Assert.Equal((350, 1), (host.Store.GetInt(StoreKeys.Coins), host.Store.GetInt("LevelStatus")));
         Assert.Equal(0f, host.Engine.Audio.ListenerVolume);
         Assert.Null(host.Find("Player"));
         Assert.Null(host.Find("HUD"));
@@ -41,7 +44,9 @@ public class CompletionTests
     public void Free_mode_with_no_level_chosen_pays_nothing_and_keeps_no_status()
     {
         using var host = LevelFixture.Boot(SceneTable.FreeMode, mode: 0, level: 0);
+        var writes = host.Store.WritesMade;
         LevelFixture.Manager(host).showCompletePanal();
+        Assert.Equal(writes, host.Store.WritesMade);
         Assert.Equal(0, host.Store.GetInt(StoreKeys.Coins));
         Assert.False(host.Store.HasKey("LevelStatus"));
     }

@@ -38,9 +38,8 @@ public class KillCamTests
         var killCam = Assert.IsType<checkBulletTrigger>(checkBulletTrigger._instance);
         Assert.Same(world.KillCam, killCam.GameObject);
         Assert.Same(world.Target, killCam.dino);
-        var lines = world.Host.Log.Lines.Select(l => l.Text).ToList();
-        Assert.True(lines.IndexOf("Did Hit") < lines.IndexOf("huhu"));
-        Assert.True(lines.IndexOf("huhu") < lines.IndexOf("Target Body"));
+        // Each line once, in this order: a missing line fails as surely as a swapped one.
+        Assert.Equal(["Did Hit", "huhu", "Target Body"], world.Host.Log.Lines.Select(l => l.Text).Where(t => t is "Did Hit" or "huhu" or "Target Body"));
     }
 
     [Fact]
@@ -74,21 +73,27 @@ public class KillCamTests
             return false;
         }, 3f));
         // The flight closes in after the test of its frame, so the camera ends in the frame after it came within reach.
-        Assert.InRange(last, checkBulletTrigger.EndDistance - 2f, checkBulletTrigger.EndDistance);
+        Assert.InRange(last, 3f, 5f);
         AssertHandedBack(world);
     }
 
-    [Fact]
-    public void A_bullet_camera_that_starts_within_five_units_ends_in_its_first_frame()
+    [Theory]
+    [InlineData(3f, true)]
+    [InlineData(4.9f, true)]
+    [InlineData(5.1f, false)]
+    public void A_bullet_camera_that_starts_within_five_units_ends_in_its_first_frame_and_one_farther_flies_on(float distance, bool ends)
     {
-        using var world = KillCamWorld.Start(distance: 3f);
+        using var world = KillCamWorld.Start(distance);
         world.Shoot();
         Assert.NotNull(world.KillCam);
         Assert.Equal(0f, world.Host.Clock.TimeScale);
 
         world.Host.Step();
-        Assert.Null(world.KillCam);
-        AssertHandedBack(world);
+        Assert.Equal(ends, world.KillCam is null);
+        if (ends)
+            AssertHandedBack(world);
+        else
+            Assert.Equal(0f, world.Host.Clock.TimeScale);
     }
 
     private static float Distance(checkBulletTrigger killCam) =>

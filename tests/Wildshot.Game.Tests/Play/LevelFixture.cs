@@ -1,7 +1,7 @@
 using Wildshot.Game.Composition;
-using Wildshot.Game.Menus;
 using Wildshot.Game.Play;
 using Wildshot.Game.Shell;
+using Wildshot.Game.Tests.Support;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
@@ -21,7 +21,7 @@ public static class LevelFixture
     public static HeadlessHost Boot(string scene, int mode, int level)
     {
         ProcessWide.Reset();
-        var catalogue = new SceneCatalogue().Add(0, "menu", Menu).Add(SceneTable.MainMenuIndex, SceneTable.MainMenu, _ => { });
+        var catalogue = new SceneCatalogue().Add(0, "menu", _ => { }).Add(SceneTable.MainMenuIndex, SceneTable.MainMenu, _ => { });
         foreach (var (index, name) in new[]
                  {
                      (SceneTable.CareerIndex, SceneTable.Career), (SceneTable.FreeModeIndex, SceneTable.FreeMode),
@@ -33,20 +33,11 @@ public static class LevelFixture
         }
 
         var host = new HeadlessHost(catalogue).Boot(0);
-        mode_Selection._instance!.mode_Select = mode;
-        LevelSelectionHandler.levelIndex = level;
-        host.Scenes.LoadScene(scene);
-        host.Step();
+        LevelEntry.Enter(host, scene, mode, level);
         return host;
     }
 
     public static gamePlayManager Manager(HeadlessHost host) => host.FindComponent<gamePlayManager>()!;
-
-    private static void Menu(Scene scene)
-    {
-        var selector = scene.CreateObject("Mode Selection").AddComponent<mode_Selection>();
-        selector.GameObject.KeepAcrossLoads();
-    }
 
     private static void Level(Scene scene)
     {

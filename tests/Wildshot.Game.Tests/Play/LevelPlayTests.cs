@@ -21,15 +21,14 @@ public class LevelPlayTests
     private const string CareerLevels = "Career Levels";
 
     [Theory]
-    [InlineData(SceneTable.Career, 1)]
-    [InlineData(SceneTable.Dino, 2)]
-    [InlineData(SceneTable.Mix, 3)]
-    [InlineData(SceneTable.GiantMonster, 4)]
-    public void Every_level_has_its_start_its_award_and_as_many_walking_wired_animals_as_its_kill_target(string scene, int mode)
+    [InlineData(SceneTable.Career, 1, 30)]
+    [InlineData(SceneTable.Dino, 2, 20)]
+    [InlineData(SceneTable.Mix, 3, 20)]
+    [InlineData(SceneTable.GiantMonster, 4, 20)]
+    public void Every_level_has_its_start_its_award_and_as_many_walking_wired_animals_as_its_kill_target(string scene, int mode, int levels)
     {
         using var host = LevelSceneHost.Enter(scene, mode, level: 1);
         var manager = host.Manager();
-        var levels = SceneTable.LevelCount(mode);
         Assert.Equal(levels, manager.enemiesToKill.Count);
         Assert.Equal(levels, manager.positions.Count);
         Assert.Equal(levels, manager.levels.Count);

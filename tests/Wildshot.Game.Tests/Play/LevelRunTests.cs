@@ -32,6 +32,23 @@ public class LevelRunTests
         Assert.Equal("0", LevelFixture.Manager(host).animalLeftText!.Text);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData("03")]
+    [InlineData("30")]
+    [InlineData("Animals: 3")]
+    public void The_animals_left_label_is_put_right_in_the_next_frame_whatever_else_wrote_to_it(string written)
+    {
+        using var host = LevelFixture.Boot(SceneTable.Career, mode: 1, level: 1);
+        var label = LevelFixture.Manager(host).animalLeftText!;
+        Assert.Equal("3", label.Text);
+
+        label.Text = written;
+        host.Step();
+
+        Assert.Equal("3", label.Text);
+    }
+
     [Fact]
     public void The_last_kill_brings_the_completion_panel_three_game_seconds_later_and_a_pause_holds_it()
     {

@@ -1,7 +1,8 @@
 using Wildshot.Game.Composition;
-using Wildshot.Game.Menus;
 using Wildshot.Game.Play;
 using Wildshot.Game.Shell;
+using Wildshot.Game.Tests.Support;
+using Wildshot.Packages.Ads;
 using Wildshot.Platform.Hosting;
 
 namespace Wildshot.Game.Tests.Play;
@@ -13,13 +14,12 @@ internal static class LevelSceneHost
     {
         var host = new HeadlessHost(WildshotGame.CreateCatalogue());
         WildshotGame.Configure(host.Engine);
+
+        // The menu's rewarded ads start the ad network; its start stays pending so no worker thread logs.
+        AdNetwork.Of(host.Engine).WorkerDelay = static _ => new TaskCompletionSource().Task;
         host.Boot(SceneTable.MainMenuIndex);
-        mode_Selection._instance!.mode_Select = mode;
-        LevelSelectionHandler.levelIndex = level;
-        gun_selection.gunIndex = gun;
         host.Engine.Input.CursorCaptured = true;
-        host.Scenes.LoadScene(scene);
-        host.Step();
+        LevelEntry.Enter(host, scene, mode, level, gun);
 
         // The menu runs at half speed; the loading overlay sets normal speed as the level comes in.
         host.Clock.TimeScale = 1f;

@@ -5,6 +5,7 @@ using Wildshot.Platform.Animation;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Scenes;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Play;
 
@@ -109,14 +110,14 @@ public class RoamingTests
         var release = host.Find("Release", includeInactive: true)!;
         release.SetActive(true);
         Assert.Null(deer.Parent);
-        AssertNear(position, deer.Position);
+        VectorAssert.Near(position, deer.Position);
         Assert.True(MathF.Abs(Quaternion.Dot(rotation, deer.Rotation)) > 0.9999f);
-        AssertNear(new Vector3(2f), deer.LocalScale);
+        VectorAssert.Near(new Vector3(2f), deer.LocalScale);
 
         deer.Position = new Vector3(-4f, 0f, 9f);
         release.SetActive(false);
         release.SetActive(true);
-        AssertNear(new Vector3(-4f, 0f, 9f), deer.Position);
+        VectorAssert.Near(new Vector3(-4f, 0f, 9f), deer.Position);
     }
 
     [Fact]
@@ -134,8 +135,8 @@ public class RoamingTests
         {
             player.Position = at;
             host.Step();
-            AssertNear(Vector3.Normalize(at), watcher.Forward);
-            AssertNear(Vector3.Zero, Vector3.Cross(watcher.Right, Vector3.UnitY) with { X = 0f, Z = 0f });
+            VectorAssert.Near(Vector3.Normalize(at), watcher.Forward);
+            VectorAssert.Near(Vector3.Zero, Vector3.Cross(watcher.Right, Vector3.UnitY) with { X = 0f, Z = 0f });
         }
     }
 
@@ -170,6 +171,4 @@ public class RoamingTests
 
     private static ClipPlayer Clips(HeadlessHost host) => host.FindComponent<ClipPlayer>()!;
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

@@ -1,5 +1,7 @@
 using Wildshot.Game.Analytics;
 using Wildshot.Game.Flow;
+using Wildshot.Game.Menus;
+using Wildshot.Game.Scenes;
 using Wildshot.Game.Shell;
 using Wildshot.Game.Tests.Support;
 
@@ -49,7 +51,7 @@ public class CatalogueTests
     }
 
     [Fact]
-    public void The_startup_scene_reaches_the_main_menu_and_every_placeholder_leads_home()
+    public void The_startup_scene_reaches_the_main_menu_whose_battle_card_leads_to_the_battle_menu_and_back()
     {
         using var host = GameHost.Boot();
         Assert.Equal(SceneTable.Startup, host.Scenes.ActiveSceneName);
@@ -58,14 +60,13 @@ public class CatalogueTests
         host.Step();
         Assert.Equal(SceneTable.MainMenu, host.Scenes.ActiveSceneName);
 
-        foreach (var name in new[] { SceneTable.BattleMenu, SceneTable.BattleScenes[0] })
-        {
-            host.Scenes.LoadScene(name);
-            host.Step();
-            Assert.Equal(name, host.Scenes.ActiveSceneName);
-            Assert.True(host.Press(nameof(SceneNavigator.home)));
-            host.Step();
-            Assert.Equal(SceneTable.MainMenu, host.Scenes.ActiveSceneName);
-        }
+        host.FindComponent<MenuScreens>()!.Show(MainMenuScene.ModeScreen);
+        host.Step();
+        Assert.True(host.Press(nameof(SceneNavigator.battleMenu)));
+        host.Step();
+        Assert.Equal(SceneTable.BattleMenu, host.Scenes.ActiveSceneName);
+        Assert.True(host.Press(nameof(SceneNavigator.home)));
+        host.Step();
+        Assert.Equal(SceneTable.MainMenu, host.Scenes.ActiveSceneName);
     }
 }

@@ -3,6 +3,7 @@ using Wildshot.Game.Tests.Support;
 using Wildshot.Packages.Ads;
 using Wildshot.Packages.Consent;
 using Wildshot.Platform.Logging;
+using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Tests.Startup;
 
@@ -29,6 +30,7 @@ public class ConsentFlowTests
         var consent = ConsentService.Of(host.Engine);
         if (!online)
             Assert.True(host.AdsObj().ActiveSelf);
+        var probe = host.AdsObj().AddComponent<AdEventThreadProbe>();
 
         host.StepSeconds(1f);
         if (answer.Length > 0)
@@ -41,6 +43,7 @@ public class ConsentFlowTests
         Assert.True(adsOn == host.AdsObj().ActiveSelf, $"{row}: the ads object should be {(adsOn ? "active" : "inactive")}");
         Assert.Equal(!adsOn, host.ConsentCanvas().ActiveSelf);
         Assert.Equal(online, AdNetwork.Of(host.Engine).RaiseAdEventsOnFrameThread);
+        Assert.Equal(adsOn ? online : null, probe.OnFrameThreadWhenSwitchedOn);
         Assert.Equal(online, consent.LastRequest is { TagForUnderAgeOfConsent: false });
         Assert.Equal(privacy, host.Store.GetInt(StoreKeys.Privacy));
         var markers = host.LogTexts().Where(t => t is "error1" or "error2" or "error3");
@@ -97,5 +100,13 @@ public class ConsentFlowTests
         Assert.Contains(network.Calls, c => c.Kind == AdCallKind.Initialize);
         Assert.Equal(7, network.Calls.Count(c => c.Kind == AdCallKind.Load));
         Assert.All(network.Calls, c => Assert.True(c.Frame >= answeredAt));
+    }
+
+    /// <summary>Notes, as the ads object is switched on, whether ad events already come on the frame thread.</summary>
+    private sealed class AdEventThreadProbe : Component
+    {
+        public bool? OnFrameThreadWhenSwitchedOn { get; private set; }
+
+        protected override void OnEnable() => OnFrameThreadWhenSwitchedOn = AdNetwork.Of(Engine).RaiseAdEventsOnFrameThread;
     }
 }

@@ -3,6 +3,7 @@ using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Packages.Tests.Shooter;
 
@@ -154,7 +155,7 @@ public class GunStateTests
             scene =>
             {
                 target = ShooterWorld.Npc(scene, distance: 20f, hitPoints: 100f);
-                ShooterWorld.Box(scene, "wall", new Vector3(0f, 1.5f, -10f), new Vector3(6f, 3f, 0.5f), wallLayer);
+                Colliders.Box(scene, "wall", new Vector3(0f, 1.5f, -10f), new Vector3(6f, 3f, 0.5f), wallLayer, isStatic: true);
             });
 
         world.Click();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Platform.Input;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Packages.Tests.Shooter;
 
@@ -67,7 +68,7 @@ public class PlayerBodyTests
     public void Walking_into_a_wall_stops_the_body_at_its_face()
     {
         using var world = ShooterWorld.Start(place: scene =>
-            ShooterWorld.Box(scene, "wall", new Vector3(0f, 1.5f, -3f), new Vector3(10f, 3f, 1f), ShooterWorld.GroundLayer));
+            Colliders.Box(scene, "wall", new Vector3(0f, 1.5f, -3f), new Vector3(10f, 3f, 1f), ShooterWorld.GroundLayer, isStatic: true));
 
         world.Hold(Key.W);
         world.Seconds(2f);

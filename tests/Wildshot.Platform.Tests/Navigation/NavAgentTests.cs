@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Tests.Physics;
 using Wildshot.Platform.Tests.Support;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Platform.Tests.Navigation;
 
@@ -39,7 +40,7 @@ public class NavAgentTests
         Assert.Contains(speeds, s => s > agent.Speed - 1e-3f);
         Assert.Equal(12f - stoppingDistance, agent.Transform.Position.X, 0.01f);
         Assert.Equal(0f, agent.RemainingDistance);
-        AssertClose(Vector3.UnitX, agent.Transform.Forward);
+        VectorAssert.Near(Vector3.UnitX, agent.Transform.Forward);
 
         host.Step();
         Assert.Equal(Vector3.Zero, agent.Velocity);
@@ -64,7 +65,7 @@ public class NavAgentTests
             return !agent.HasPath;
         }, maxSeconds: 20f));
 
-        AssertClose(new Vector3(-2f, 0f, 10f), agent.Transform.Position, 0.02f);
+        VectorAssert.Near(new Vector3(-2f, 0f, 10f), agent.Transform.Position, 0.02f);
     }
 
     [Fact]
@@ -102,7 +103,7 @@ public class NavAgentTests
 
         agent.IsStopped = false;
         Assert.True(host.StepUntil(() => !agent.HasPath, maxSeconds: 10f));
-        AssertClose(new Vector3(0f, 0f, -15f), agent.Transform.Position, 0.02f);
+        VectorAssert.Near(new Vector3(0f, 0f, -15f), agent.Transform.Position, 0.02f);
     }
 
     [Fact]
@@ -125,7 +126,7 @@ public class NavAgentTests
             Assert.Equal(terrain.HeightAt(p.X, p.Z), p.Y, 1e-4f);
             return !agent.HasPath;
         }, maxSeconds: 20f));
-        AssertClose(new Vector3(10f, Hills(10f, 10f), 10f), agent.Transform.Position, 0.02f);
+        VectorAssert.Near(new Vector3(10f, Hills(10f, 10f), 10f), agent.Transform.Position, 0.02f);
     }
 
     [Fact]
@@ -174,7 +175,4 @@ public class NavAgentTests
         agent.SetDestination(new Vector3(-2f, 0f, -12f));
         Assert.Equal(Vector3.Distance(new Vector3(0f, 0f, -10f), new Vector3(-2f, 0f, -12f)), agent.RemainingDistance, 0.01f);
     }
-
-    private static void AssertClose(Vector3 expected, Vector3 actual, float tolerance = 1e-3f) =>
-        Assert.True(Vector3.Distance(expected, actual) < tolerance, $"expected {expected}, got {actual}");
 }

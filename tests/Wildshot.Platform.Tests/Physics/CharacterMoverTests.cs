@@ -3,6 +3,7 @@ using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Tests.Support;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Platform.Tests.Physics;
 
@@ -11,7 +12,7 @@ public class CharacterMoverTests
     [Fact]
     public void A_mover_pushing_into_a_wall_at_an_angle_slides_along_it()
     {
-        using var host = World(scene => Shapes.Box(scene, "wall", new Vector3(2f, 1.5f, -10f), new Vector3(1f, 3f, 40f)));
+        using var host = World(scene => Colliders.Box(scene, "wall", new Vector3(2f, 1.5f, -10f), new Vector3(1f, 3f, 40f)));
         var mover = host.FindComponent<CharacterMover>()!;
 
         var touched = CollisionFlags.None;
@@ -34,7 +35,7 @@ public class CharacterMoverTests
     public void A_mover_climbs_ledges_up_to_its_step_offset(float height, bool climbs)
     {
         // The ledge's face is 1 ahead; the mover's step offset is 0.3.
-        using var host = World(scene => Shapes.Box(scene, "ledge", new Vector3(0f, height * 0.5f, -3f), new Vector3(4f, height, 4f)));
+        using var host = World(scene => Colliders.Box(scene, "ledge", new Vector3(0f, height * 0.5f, -3f), new Vector3(4f, height, 4f)));
         var mover = host.FindComponent<CharacterMover>()!;
 
         for (var i = 0; i < 30; i++)
@@ -106,7 +107,7 @@ public class CharacterMoverTests
     [Fact]
     public void A_mover_passes_colliders_it_ignores_and_those_on_its_own_object()
     {
-        using var host = World(scene => Shapes.Box(scene, "gate", new Vector3(0f, 1.5f, -2f), new Vector3(4f, 3f, 0.5f)));
+        using var host = World(scene => Colliders.Box(scene, "gate", new Vector3(0f, 1.5f, -2f), new Vector3(4f, 3f, 0.5f)));
         var mover = host.FindComponent<CharacterMover>()!;
         var gate = host.Find("gate")!.GetComponent<BoxCollider>()!;
         mover.GameObject.AddComponent<SphereCollider>().Radius = 1f;

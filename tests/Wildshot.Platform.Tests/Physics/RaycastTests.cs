@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Tests.Support;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Platform.Tests.Physics;
 
@@ -18,7 +19,7 @@ public class RaycastTests
     {
         using var host = TestWorld.Start(scene =>
         {
-            Shapes.Box(scene, "far", new Vector3(0f, 0f, -10f), Vector3.One, layer: 0);
+            Colliders.Box(scene, "far", new Vector3(0f, 0f, -10f), Vector3.One, layer: 0);
             Shapes.Sphere(scene, "near", new Vector3(0f, 0f, -5f), layer: 5);
         });
 
@@ -29,8 +30,8 @@ public class RaycastTests
             return;
         Assert.Equal(expected, hit.GameObject.Name);
         Assert.Equal(distance, hit.Distance, 1e-4f);
-        AssertClose(new Vector3(0f, 0f, -distance), hit.Point);
-        AssertClose(Vector3.UnitZ, hit.Normal);
+        VectorAssert.Near(new Vector3(0f, 0f, -distance), hit.Point);
+        VectorAssert.Near(Vector3.UnitZ, hit.Normal);
     }
 
     [Fact]
@@ -81,7 +82,7 @@ public class RaycastTests
         using var host = TestWorld.Start(scene =>
         {
             Shapes.Sphere(scene, "volume", new Vector3(0f, 0f, -4f), radius: 1f).IsTrigger = true;
-            Shapes.Box(scene, "solid", new Vector3(0f, 0f, -8f), Vector3.One);
+            Colliders.Box(scene, "solid", new Vector3(0f, 0f, -8f), Vector3.One);
         });
         var physics = host.Engine.Physics;
         var hits = new List<RayHit>();
@@ -106,7 +107,7 @@ public class RaycastTests
     {
         using var host = TestWorld.Start(scene =>
         {
-            var box = Shapes.Box(scene, "box", Vector3.Zero, new Vector3(2f, 2f, 2f), yaw: yaw);
+            var box = Colliders.Box(scene, "box", Vector3.Zero, new Vector3(2f, 2f, 2f), yaw: yaw);
             box.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
         });
         var box = host.Find("box")!;
@@ -114,7 +115,7 @@ public class RaycastTests
         Assert.True(host.Engine.Physics.Raycast(new Vector3(-10f, 0.5f, 0f), Vector3.UnitX, 20f, LayerMask.All, out var hit));
 
         Assert.Equal(distance, hit.Distance, 1e-3f);
-        AssertClose(Vector3.Transform(-Vector3.UnitX, box.Transform.Rotation), hit.Normal);
+        VectorAssert.Near(Vector3.Transform(-Vector3.UnitX, box.Transform.Rotation), hit.Normal);
     }
 
     public static TheoryData<string, Vector3, Vector3, float, Vector3> RoundShapes => new()
@@ -157,7 +158,7 @@ public class RaycastTests
         if (!met)
             return;
         Assert.Equal(distance, hit.Distance, 1e-3f);
-        AssertClose(normal, hit.Normal);
+        VectorAssert.Near(normal, hit.Normal);
     }
 
     [Fact]
@@ -254,7 +255,7 @@ public class RaycastTests
         using var host = TestWorld.Start(scene =>
         {
             // Turned 45 degrees, the cube's corner is 1.41 from its centre but its face only 1.
-            Shapes.Box(scene, "diamond", Vector3.Zero, new Vector3(2f, 2f, 2f), yaw: 45f);
+            Colliders.Box(scene, "diamond", Vector3.Zero, new Vector3(2f, 2f, 2f), yaw: 45f);
             Shapes.Sphere(scene, "pebble", new Vector3(0f, 0f, 3f), 0.2f, layer: 3);
         });
         var physics = host.Engine.Physics;
@@ -295,7 +296,4 @@ public class RaycastTests
         var t = -b - MathF.Sqrt(h);
         return t >= 0f ? t : null;
     }
-
-    private static void AssertClose(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

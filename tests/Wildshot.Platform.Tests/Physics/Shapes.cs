@@ -4,7 +4,7 @@ using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Platform.Tests.Physics;
 
-/// <summary>Places colliders in a scene for the physics tests.</summary>
+/// <summary>Places colliders in a scene for the physics tests (boxes come from the shared kit).</summary>
 public static class Shapes
 {
     public static SphereCollider Sphere(Scene scene, string name, Vector3 position, float radius = 0.5f, int layer = 0)
@@ -13,15 +13,6 @@ public static class Shapes
         var sphere = obj.AddComponent<SphereCollider>();
         sphere.Radius = radius;
         return sphere;
-    }
-
-    public static BoxCollider Box(Scene scene, string name, Vector3 position, Vector3 size, int layer = 0, float yaw = 0f)
-    {
-        var obj = Place(scene, name, position, layer);
-        obj.Transform.EulerAngles = new Vector3(0f, yaw, 0f);
-        var box = obj.AddComponent<BoxCollider>();
-        box.Size = size;
-        return box;
     }
 
     /// <summary>A height field whose sample (i, j) lies at origin + (i, 0, j) × cell and has height(x, z).</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Tests.Support;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Platform.Tests.Physics;
 
@@ -109,7 +110,7 @@ public class TriggerTests
     /// <summary>A mover at the origin and, 4 to 6 ahead, a trigger volume; both log their trigger calls.</summary>
     private static HeadlessHost World(List<string> events) => TestWorld.Start(scene =>
     {
-        var zone = Shapes.Box(scene, "zone", new Vector3(0f, 1f, -5f), new Vector3(4f, 2f, 2f));
+        var zone = Colliders.Box(scene, "zone", new Vector3(0f, 1f, -5f), new Vector3(4f, 2f, 2f));
         zone.IsTrigger = true;
         zone.GameObject.AddComponent<TriggerLog>().Events = events;
         Shapes.Mover(scene, Vector3.Zero).GameObject.AddComponent<TriggerLog>().Events = events;

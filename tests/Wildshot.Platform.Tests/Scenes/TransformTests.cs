@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Tests.Support;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Platform.Tests.Scenes;
 
@@ -25,10 +26,10 @@ public class TransformTests
     {
         using var host = TestWorld.Empty();
         var t = host.Scenes.ActiveScene.CreateObject("o").Transform;
-        AssertNear(-Vector3.UnitZ, t.Forward);
-        AssertNear(Vector3.UnitX, t.Right);
+        VectorAssert.Near(-Vector3.UnitZ, t.Forward, 1e-4f);
+        VectorAssert.Near(Vector3.UnitX, t.Right, 1e-4f);
         t.EulerAngles = new Vector3(0f, 90f, 0f);
-        AssertNear(-Vector3.UnitX, t.Forward);
+        VectorAssert.Near(-Vector3.UnitX, t.Forward, 1e-4f);
     }
 
     [Fact]
@@ -41,12 +42,12 @@ public class TransformTests
         parent.Position = new Vector3(10f, 0f, 0f);
         parent.EulerAngles = new Vector3(0f, 90f, 0f);
         child.LocalPosition = new Vector3(0f, 0f, -2f);
-        AssertNear(new Vector3(8f, 0f, 0f), child.Position);
-        AssertNear(-Vector3.UnitX, child.Forward);
+        VectorAssert.Near(new Vector3(8f, 0f, 0f), child.Position, 1e-4f);
+        VectorAssert.Near(-Vector3.UnitX, child.Forward, 1e-4f);
 
         child.SetParent(null);
-        AssertNear(new Vector3(8f, 0f, 0f), child.Position);
-        AssertNear(-Vector3.UnitX, child.Forward);
+        VectorAssert.Near(new Vector3(8f, 0f, 0f), child.Position, 1e-4f);
+        VectorAssert.Near(-Vector3.UnitX, child.Forward, 1e-4f);
     }
 
     [Fact]
@@ -56,9 +57,34 @@ public class TransformTests
         var t = host.Scenes.ActiveScene.CreateObject("o").Transform;
         t.Position = new Vector3(1f, 2f, 3f);
         t.LookAt(new Vector3(4f, 6f, 3f));
-        AssertNear(Vector3.Normalize(new Vector3(3f, 4f, 0f)), t.Forward);
+        VectorAssert.Near(Vector3.Normalize(new Vector3(3f, 4f, 0f)), t.Forward, 1e-4f);
     }
 
-    private static void AssertNear(Vector3 expected, Vector3 actual) =>
-        Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"expected {expected}, got {actual}");
+    [Fact]
+    public void A_position_watcher_hears_of_every_position_set_and_a_new_parent_but_not_of_a_turn()
+    {
+        using var host = TestWorld.Empty();
+        var scene = host.Scenes.ActiveScene;
+        var t = scene.CreateObject("watched").Transform;
+        var parent = scene.CreateObject("parent").Transform;
+        parent.Position = new Vector3(5f, 0f, 0f);
+        var watcher = new CountingWatcher();
+        t.PositionWatcher = watcher;
+
+        t.EulerAngles = new Vector3(0f, 45f, 0f);
+        Assert.Equal(0, watcher.Calls);
+        t.Position = Vector3.One;
+        t.LocalPosition = Vector3.UnitX;
+        t.SetParent(parent, worldPositionStays: false);
+        t.SetParent(null);
+
+        Assert.Equal(4, watcher.Calls);
+    }
+
+    private sealed class CountingWatcher : IPositionWatcher
+    {
+        public int Calls { get; private set; }
+
+        public void PositionChanged(Transform transform) => Calls++;
+    }
 }

@@ -44,10 +44,11 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData(0)]
     [InlineData(1)]
     [InlineData(int.MaxValue)]
-    public void IntsRoundTripAndSurviveReopening(int value)
+    public void IntsRoundTripAndTheLastOfTwoWritesSurvivesReopening(int value)
     {
         using (var store = SettingsStore.Open(_dataDir, _log))
         {
+            store.SetInt("coins", 250);
             store.SetInt("coins", value);
             Assert.Equal(value, store.GetInt("coins", 12345));
         }
@@ -119,6 +120,8 @@ public sealed class SettingsStoreTests : IDisposable
         using var store = SettingsStore.Open(_dataDir, _log);
         store.SetInt("coins", 250);
         store.SetString("gun", "shotgun");
+        Assert.True(store.WaitForSaves(SaveLimit));
+        Assert.Equal(store.WritesMade, store.WritesSaved);
 
         // Copying the files while the store is still open is what a killed process leaves on disk.
         var wal = DbPath + "-wal";
@@ -140,6 +143,7 @@ public sealed class SettingsStoreTests : IDisposable
         store.SetString("gun", "crossbow");
 
         store.Flush();
+        Assert.True(store.WaitForSaves(SaveLimit));
 
         var wal = new FileInfo(DbPath + "-wal");
         Assert.True(!wal.Exists || wal.Length == 0);
@@ -156,6 +160,9 @@ public sealed class SettingsStoreTests : IDisposable
     [InlineData("settings table of another shape")]
     [InlineData("value outside 32 bits")]
     [InlineData("damaged page")]
+    [InlineData("tables of another program")]
+    [InlineData("the settings table beside another")]
+    [InlineData("another program's application id")]
     public void CorruptFileIsMovedAsideAndAFreshStoreIsUsed(string damage)
     {
         WriteDamagedFile(damage);
@@ -195,7 +202,7 @@ public sealed class SettingsStoreTests : IDisposable
         File.WriteAllText(DbPath + "-wal", "stale log");
         var clock = new DateTime(2025, 3, 4, 5, 6, 7, DateTimeKind.Utc);
 
-        using (var store = SettingsStore.Open(_dataDir, _log, () => clock))
+        using (var store = SettingsStore.Open(_dataDir, _log, new SettingsStoreOptions { UtcNow = () => clock }))
             Assert.True(store.IsPersistent);
 
         var suffix = ".corrupt-20250304T050607Z" + expectedCounter;
@@ -206,22 +213,12 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains(_log.Lines, l => l.Severity == LogSeverity.Error && l.Text.Contains($"'{DbPath + suffix}'"));
     }
 
-    [Theory]
-    [InlineData("folder under a regular file")]
-    [InlineData("settings.db is a folder")]
-    public void UnwritableDataFolderFallsBackToMemory(string obstacle)
+    [Fact]
+    public void AFolderThatCannotBeMadeGivesAStoreForTheSessionOnly()
     {
-        var dataDir = _dataDir;
-        if (obstacle == "folder under a regular file")
-        {
-            var file = Path.Combine(_root, "plain-file");
-            File.WriteAllText(file, "in the way");
-            dataDir = Path.Combine(file, "data");
-        }
-        else
-        {
-            Directory.CreateDirectory(DbPath);
-        }
+        var file = Path.Combine(_root, "plain-file");
+        File.WriteAllText(file, "in the way");
+        var dataDir = Path.Combine(file, "data");
 
         using var store = SettingsStore.Open(dataDir, _log);
 
@@ -233,25 +230,147 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains("progress will not be kept this session", error.Text);
         store.SetInt("coins", 5);
         Assert.Equal(5, store.GetInt("coins"));
-        Assert.Empty(Directory.GetFileSystemEntries(_dataDir, "*.corrupt-*"));
     }
 
     [Fact]
-    public void FailedWritesAreLoggedOnceEachAndKeptInMemory()
+    public void AForeignJournalIsSetAsideAndTheSaveBeforeItIsKept()
     {
-        using var store = SettingsStore.Open(_dataDir, _log);
-        using (var saboteur = OpenRaw(DbPath))
-            Execute(saboteur, "DROP TABLE settings");
+        using (var store = SettingsStore.Open(_dataDir, _log))
+        {
+            store.SetInt("Coins", 500);
+            store.SetInt("Unlocked3", 1);
+        }
 
-        store.SetInt("coins", 40);
-        store.SetString("gun", "pistol");
+        using var stranger = WriteForeignJournal(DbPath + "-wal");
+        var fileBytes = File.ReadAllBytes(DbPath);
+        var journalBytes = File.ReadAllBytes(DbPath + "-wal");
 
-        Assert.Equal(40, store.GetInt("coins"));
-        Assert.Equal("pistol", store.GetString("gun"));
-        Assert.Collection(_log.Lines,
-            l => Assert.Contains("'coins'", l.Text),
-            l => Assert.Contains("'gun'", l.Text));
-        Assert.All(_log.Lines, l => Assert.Equal(LogSeverity.Error, l.Severity));
+        using (var store = SettingsStore.Open(_dataDir, _log))
+        {
+            Assert.Equal(500, store.GetInt("Coins"));
+            Assert.Equal(1, store.GetInt("Unlocked3"));
+            store.SetInt("Coins", 600);
+        }
+
+        var aside = Assert.Single(Directory.GetFiles(_dataDir, "settings.db.corrupt-*"));
+        Assert.Equal(fileBytes, File.ReadAllBytes(aside));
+        Assert.Equal(journalBytes, File.ReadAllBytes(aside.Replace("settings.db.", "settings.db-wal.", StringComparison.Ordinal)));
+        var error = Assert.Single(_log.Lines);
+        Assert.Equal(LogSeverity.Error, error.Severity);
+        Assert.Contains("journal did not belong", error.Text);
+        Assert.Contains($"'{aside}'", error.Text);
+        using var reopened = ReopenExpectingNoErrors(_dataDir);
+        Assert.Equal(600, reopened.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void AJournalLeftWithoutItsFileIsSetAsideBeforeAFreshFileCouldReplayIt()
+    {
+        using (var stranger = WriteForeignJournal(DbPath + "-wal"))
+        {
+            using var store = SettingsStore.Open(_dataDir, _log);
+            store.SetInt("Coins", 5);
+        }
+
+        Assert.Single(Directory.GetFiles(_dataDir, "settings.db-wal.corrupt-*"));
+        Assert.Contains("journal was found without its settings file", Assert.Single(_log.Lines).Text);
+        using var reopened = ReopenExpectingNoErrors(_dataDir);
+        Assert.Equal(5, reopened.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void WritesWaitInMemoryWhileAnotherProgramHoldsTheLockAndAreSavedOnceItIsGone()
+    {
+        using (var first = SettingsStore.Open(_dataDir, _log))
+            first.SetInt("Coins", 100);
+        using var store = SettingsStore.Open(_dataDir, _log, Stepped);
+        var holder = OpenRaw(DbPath);
+        Execute(holder, "BEGIN EXCLUSIVE; UPDATE settings SET int_value = int_value WHERE key = 'Coins'");
+
+        store.SetInt("Coins", 150);
+        store.BeginChange().SetInt("Unlocked2", 1).SetInt("Coins", 50).Commit();
+        Assert.False(store.SaveNow());
+        Assert.False(store.SaveNow());
+
+        Assert.Equal(50, store.GetInt("Coins"));
+        Assert.Equal(SaveTrouble.Busy, store.Trouble);
+        Assert.Equal((2, 0), (store.WritesMade, store.WritesSaved));
+        var error = Assert.Single(_log.Lines);
+        Assert.Equal(LogSeverity.Error, error.Severity);
+        Assert.Contains("Progress cannot be saved right now: another program holds the settings file", error.Text);
+
+        holder.Dispose();
+        Assert.True(store.SaveNow());
+
+        Assert.Equal(SaveTrouble.None, store.Trouble);
+        Assert.Equal((2, 2), (store.WritesMade, store.WritesSaved));
+        Assert.Equal("Progress is being saved again to '" + DbPath + "'.", _log.Lines[^1].Text);
+        using var reopened = ReopenExpectingNoErrors(CopyOfTheFolder());
+        Assert.Equal((50, 1), (reopened.GetInt("Coins"), reopened.GetInt("Unlocked2")));
+    }
+
+    [Fact]
+    public void TheBackgroundWriterCatchesUpWhenALockIsReleased()
+    {
+        using (var first = SettingsStore.Open(_dataDir, _log))
+            first.SetInt("Coins", 1);
+        using var store = SettingsStore.Open(_dataDir, _log, new SettingsStoreOptions { BusyTimeout = TimeSpan.Zero, FirstRetryDelay = TimeSpan.FromMilliseconds(10) });
+        using (var holder = OpenRaw(DbPath))
+        {
+            Execute(holder, "BEGIN EXCLUSIVE; UPDATE settings SET int_value = 0 WHERE key = 'Coins'");
+            for (var coins = 2; coins <= 40; coins++)
+                store.SetInt("Coins", coins);
+            Assert.Equal(40, store.GetInt("Coins"));
+        }
+
+        Assert.True(store.WaitForSaves(SaveLimit));
+        using var reopened = ReopenExpectingNoErrors(CopyOfTheFolder());
+        Assert.Equal(40, reopened.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void ASaveThatCannotBeWrittenIsStillReadAndTheSessionsChangesAreRetried()
+    {
+        using (var first = SettingsStore.Open(_dataDir, _log))
+        {
+            first.SetInt("Coins", 700);
+            first.SetInt("privacy", 1);
+        }
+
+        // A folder where the journal cannot be made stands for a read-only folder or a full disk.
+        Directory.CreateDirectory(DbPath + "-wal");
+        using var store = SettingsStore.Open(_dataDir, _log, Stepped);
+
+        Assert.Equal((700, 1), (store.GetInt("Coins"), store.GetInt("privacy")));
+        store.SetInt("Coins", 800);
+        Assert.False(store.SaveNow());
+        Assert.Equal(SaveTrouble.CannotWrite, store.Trouble);
+        Assert.Equal(800, store.GetInt("Coins"));
+        Assert.Contains("the data folder cannot be written", Assert.Single(_log.Lines).Text);
+
+        Directory.Delete(DbPath + "-wal");
+        Assert.True(store.SaveNow());
+        Assert.Equal(SaveTrouble.None, store.Trouble);
+        using var reopened = ReopenExpectingNoErrors(CopyOfTheFolder());
+        Assert.Equal(800, reopened.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void AChangeOfSeveralKeysIsOneWriteThatReadsSeeOnlyOnceCommitted()
+    {
+        using var store = SettingsStore.Open(_dataDir, _log, Stepped);
+        store.SetInt("Coins", 900);
+
+        var change = store.BeginChange().SetInt("Unlocked4", 1).SetInt("Coins", 400).SetString("gun", "rifle");
+        Assert.Equal((900, 0), (store.GetInt("Coins"), store.GetInt("Unlocked4")));
+        change.Commit();
+        change.Commit();
+
+        Assert.Equal((400, 1, "rifle"), (store.GetInt("Coins"), store.GetInt("Unlocked4"), store.GetString("gun")));
+        Assert.Equal(2, store.WritesMade);
+        Assert.True(store.SaveNow());
+        using var reopened = ReopenExpectingNoErrors(CopyOfTheFolder());
+        Assert.Equal((400, 1, "rifle"), (reopened.GetInt("Coins"), reopened.GetInt("Unlocked4"), reopened.GetString("gun")));
     }
 
     [Fact]
@@ -314,8 +433,40 @@ public sealed class SettingsStoreTests : IDisposable
             sum += store.GetInt("coins") + store.GetInt("absent", i) + (store.HasKey("gun") ? 1 : 0) + store.GetString("gun").Length;
         var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
 
+        // 5 before the loop, then 5 + i on each pass: the reads in the loop also read the right values.
         Assert.Equal(0, allocated);
-        Assert.NotEqual(0, sum);
+        Assert.Equal(5 + (5 * 1000) + (999 * 1000 / 2), sum);
+    }
+
+    private static readonly TimeSpan SaveLimit = TimeSpan.FromSeconds(20);
+
+    /// <summary>Saves only when the test says so, and never waits for a lock.</summary>
+    private static readonly SettingsStoreOptions Stepped = new() { SaveInBackground = false, BusyTimeout = TimeSpan.Zero };
+
+    /// <summary>What a killed process would leave: the files as they are, copied while the store is open.</summary>
+    private string CopyOfTheFolder()
+    {
+        var copy = Directory.CreateDirectory(Path.Combine(_root, "copy-" + Guid.NewGuid().ToString("N"))).FullName;
+        foreach (var part in new[] { "", "-wal" })
+        {
+            if (File.Exists(DbPath + part))
+                File.Copy(DbPath + part, Path.Combine(copy, "settings.db" + part));
+        }
+
+        return copy;
+    }
+
+    /// <summary>
+    /// Leaves the write-ahead log of another program's database at <paramref name="journalPath"/>; the returned
+    /// connection keeps that database open, so closing it does not fold its log away first.
+    /// </summary>
+    private SqliteConnection WriteForeignJournal(string journalPath)
+    {
+        var strangerPath = Path.Combine(_root, "stranger.db");
+        var stranger = OpenRaw(strangerPath);
+        Execute(stranger, "PRAGMA journal_mode = WAL; PRAGMA wal_autocheckpoint = 0; CREATE TABLE events (name TEXT); INSERT INTO events VALUES ('shot')");
+        File.Copy(strangerPath + "-wal", journalPath);
+        return stranger;
     }
 
     private SettingsStore ReopenExpectingNoErrors(string dataDir)
@@ -347,6 +498,18 @@ public sealed class SettingsStoreTests : IDisposable
                     Execute(db, "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT)");
                     Execute(db, "INSERT INTO settings VALUES ('coins', 4294967296, NULL)");
                 }
+                break;
+            case "tables of another program":
+                using (var db = OpenRaw(DbPath))
+                    Execute(db, "CREATE TABLE events (name TEXT); INSERT INTO events VALUES ('shot')");
+                break;
+            case "the settings table beside another":
+                using (var db = OpenRaw(DbPath))
+                    Execute(db, "CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT); CREATE TABLE scores (n INTEGER)");
+                break;
+            case "another program's application id":
+                using (var db = OpenRaw(DbPath))
+                    Execute(db, "PRAGMA application_id = 1234; CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT)");
                 break;
             case "damaged page":
                 using (var db = OpenRaw(DbPath))

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
+using Wildshot.Packages.Shooter;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
@@ -21,9 +22,23 @@ public static partial class LevelSceneKit
 
     private static HudParts BuildHud(LevelBuild level)
     {
-        var scene = level.Scene;
         var manager = level.Manager;
-        var rig = level.Rig;
+        var hud = BuildPlayerHud(level.Scene, level.Rig, manager, nameof(gamePlayManager.Pause));
+        manager.crosshair = hud.Crosshair.GameObject;
+        manager.hitmarker = hud.HitMarker.GameObject;
+        manager.crosskanashan = hud.Reticle;
+        Counter(level, hud.Canvas);
+        manager.zoomSlider = hud.Hud.zoomSlider = ZoomSlider(hud.Canvas, manager);
+        return new HudParts(hud.Canvas, hud.Aim.GameObject, hud.Controls, LevelTitle(level));
+    }
+
+    /// <summary>
+    /// What every scene the player fights in shows: the red flash of damage, the sights, health bottom-left,
+    /// the gun and its rounds bottom-right, the pause control top-right (bound to <paramref name="pauseOperation"/>
+    /// of <paramref name="pauseTarget"/>) and the key hints along the bottom.
+    /// </summary>
+    internal static PlayerHud BuildPlayerHud(Scene scene, PlayerRig rig, Component pauseTarget, string pauseOperation)
+    {
         var canvas = UiKit.Canvas(scene, HudName);
         var hud = canvas.AddComponent<LevelHud>();
         hud.armory = rig.Armory;
@@ -41,23 +56,17 @@ public static partial class LevelSceneKit
         reticle.BlocksPointer = false;
         var marker = UiKit.Picture(aim.GameObject, "Hit Marker", "hitmarker", UiKit.Center, Vector2.Zero, new Vector2(30f, 30f), Palette.Danger.Tint(1.2f));
         hud.hitMarker = marker;
-        manager.crosshair = crosshair.GameObject;
-        manager.hitmarker = marker.GameObject;
-        manager.crosskanashan = reticle;
 
-        Counter(level, canvas);
         Health(canvas, hud);
         Ammo(canvas, hud);
-        manager.zoomSlider = hud.zoomSlider = ZoomSlider(canvas, manager);
-        var pause = UiKit.Button(canvas, "Pause Button", string.Empty, UiKit.TopRight, new Vector2(-28f, 28f), new Vector2(64f, 64f), manager, nameof(gamePlayManager.Pause), color: Palette.Panel);
+        var pause = UiKit.Button(canvas, "Pause Button", string.Empty, UiKit.TopRight, new Vector2(-28f, 28f), new Vector2(64f, 64f), pauseTarget, pauseOperation, color: Palette.Panel);
         pause.Sprite = "pause";
         pause.SpriteColor = Palette.Accent;
         UiKit.Text(canvas, "Pause Key", "Esc", 16f, UiKit.TopRight, new Vector2(-44f, 96f), new Vector2(64f, 20f), color: Palette.Muted);
 
         var controls = UiKit.Group(canvas, "Controls", UiKit.Bottom, new Vector2(0f, -12f), new Vector2(1240f, 24f)).GameObject;
         UiKit.Text(controls, "Controls Text", ControlsHint, 15f, UiKit.Center, Vector2.Zero, new Vector2(1240f, 24f), color: Palette.Muted);
-
-        return new HudParts(canvas, aim.GameObject, controls, LevelTitle(level));
+        return new PlayerHud(canvas, hud, aim, crosshair, reticle, marker, controls);
     }
 
     /// <summary>The animals still to kill, top middle; in free mode, a plain title instead.</summary>

@@ -58,7 +58,7 @@ public static partial class LevelSceneKit
     }
 
     /// <summary>A hidden panel over a dimmed level: the object the manager shows, and its card with a title and a line.</summary>
-    private static (SceneObject Panel, SceneObject Card) Panel(SceneObject canvas, string name, string title, string line, float height)
+    internal static (SceneObject Panel, SceneObject Card) Panel(SceneObject canvas, string name, string title, string line, float height)
     {
         var root = UiKit.Screen(canvas, name, active: false).GameObject;
         var ads = root.AddComponent<show_ads>();
@@ -75,10 +75,10 @@ public static partial class LevelSceneKit
     }
 
     /// <summary>The card's controls stacked from its bottom edge up, the first one in the accent colour.</summary>
-    private static void Buttons(SceneObject card, gamePlayManager manager, params (string Operation, string Caption)[] buttons) =>
+    internal static void Buttons(SceneObject card, Component manager, params (string Operation, string Caption)[] buttons) =>
         Buttons(card, manager, 0f, buttons);
 
-    private static void Buttons(SceneObject card, gamePlayManager manager, float roomBelow, params (string Operation, string Caption)[] buttons)
+    private static void Buttons(SceneObject card, Component manager, float roomBelow, params (string Operation, string Caption)[] buttons)
     {
         for (var i = 0; i < buttons.Length; i++)
         {

@@ -18,23 +18,8 @@ public static partial class LevelSceneKit
 
     private static PlayerRig BuildPlayer(LevelBuild level, LevelSite site)
     {
-        var scene = level.Scene;
         var manager = level.Manager;
-        var scope = UiKit.Canvas(scene, ScopeName, sortOrder: -1);
-        var view = UiKit.Backdrop(scope, "Scope View", Rgba.Clear, "scope");
-        view.SpriteColor = new Rgba(6, 8, 8);
-        view.BlocksPointer = false;
-
-        var reload = ShotSounds.Reload(level.Plan.Seed);
-        var guns = GunTable.All.Select(gun => new GunSetup(gun.Name, Stats(gun)) { Model = GunModels.Build(gun.Model), ReloadClip = reload }).ToList();
-        var rig = PlayerRigBuilder.Build(scene, site.Start, new PlayerRigSetup(guns)
-        {
-            StartingWeapon = CarriedValues.Gun + 1,
-            PlayerLayer = LevelLayers.Player,
-            LeanLayer = LevelLayers.Player,
-            ScopeCanvas = scope,
-        });
-        rig.Player.Transform.EulerAngles = new Vector3(0f, site.YawDegrees, 0f);
+        var rig = BuildRig(level.Scene, level.Plan.Seed, site, fireClip: null);
         rig.Controller.DeathNotification = new OperationBinding(manager, nameof(gamePlayManager.levelFailed));
 
         var hook = new KillCamFireHook(KillCamTemplate.Create());
@@ -50,6 +35,31 @@ public static partial class LevelSceneKit
         sound.Clip = ShotSounds.Shot(level.Plan.Seed);
         sound.Volume = 0.8f;
         manager.soundFire = sound;
+        return rig;
+    }
+
+    /// <summary>
+    /// The player at the site's start with every gun of the game, holding the one chosen in the shop, and the
+    /// scope overlay. Each gun sounds <paramref name="fireClip"/> itself when given; without one the scene
+    /// sounds the shots.
+    /// </summary>
+    internal static PlayerRig BuildRig(Scene scene, int seed, LevelSite site, SoundClip? fireClip)
+    {
+        var scope = UiKit.Canvas(scene, ScopeName, sortOrder: -1);
+        var view = UiKit.Backdrop(scope, "Scope View", Rgba.Clear, "scope");
+        view.SpriteColor = new Rgba(6, 8, 8);
+        view.BlocksPointer = false;
+
+        var reload = ShotSounds.Reload(seed);
+        var guns = GunTable.All.Select(gun => new GunSetup(gun.Name, Stats(gun)) { Model = GunModels.Build(gun.Model), ReloadClip = reload, FireClip = fireClip }).ToList();
+        var rig = PlayerRigBuilder.Build(scene, site.Start, new PlayerRigSetup(guns)
+        {
+            StartingWeapon = CarriedValues.Gun + 1,
+            PlayerLayer = LevelLayers.Player,
+            LeanLayer = LevelLayers.Player,
+            ScopeCanvas = scope,
+        });
+        rig.Player.Transform.EulerAngles = new Vector3(0f, site.YawDegrees, 0f);
         return rig;
     }
 

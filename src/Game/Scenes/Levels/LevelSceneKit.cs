@@ -23,8 +23,7 @@ public static partial class LevelSceneKit
         var terrain = TerrainData.Generate(plan.Biome.Terrain, plan.Seed);
         var herdCounts = plan.IsFreeMode ? [plan.FreeRoam.Count] : plan.Levels.Select(l => l.Herds.Count).ToList();
         var sites = LevelLayout.Plan(terrain, plan.Seed, herdCounts);
-        var landscape = Landscape.Generate(plan.Biome, plan.Seed, LevelLayout.Clearings(sites));
-        var grid = BakeNavigation(scene, landscape.AddTo(scene, LevelLayers.Ground));
+        var (_, grid) = BuildWorld(scene, plan.Biome, plan.Seed, LevelLayout.Clearings(sites));
 
         var managerObject = scene.CreateObject(ManagerName, active: false);
         managerObject.AddComponent<DirectEntry>().mode = plan.Mode;
@@ -34,7 +33,7 @@ public static partial class LevelSceneKit
         level.Rig = BuildPlayer(level, sites[0]);
         var hud = BuildHud(level);
         var complete = BuildPanels(level, hud);
-        managerObject.AddComponent<LevelCursor>().manager = manager;
+        managerObject.AddComponent<LevelCursor>().play = manager;
 
         if (plan.IsFreeMode)
         {
@@ -55,6 +54,13 @@ public static partial class LevelSceneKit
 
         managerObject.SetActive(true);
         LevelPredators.Add(scene, plan.Mode, LevelLayers.Animal, LevelLayers.DeadBody);
+    }
+
+    /// <summary>The ground, trees, rocks and plants of a biome, kept clear where <paramref name="clearings"/> say, and the grid walkers find their way on.</summary>
+    internal static (Landscape Landscape, NavGrid Grid) BuildWorld(Scene scene, Biome biome, int seed, IReadOnlyList<Clearing> clearings)
+    {
+        var landscape = Landscape.Generate(biome, seed, clearings);
+        return (landscape, BakeNavigation(scene, landscape.AddTo(scene, LevelLayers.Ground)));
     }
 
     private static NavGrid BakeNavigation(Scene scene, TerrainCollider ground)

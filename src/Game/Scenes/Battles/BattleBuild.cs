@@ -1,0 +1,41 @@
+using Wildshot.Game.Ai;
+using Wildshot.Game.Battle;
+using Wildshot.Game.Scenes.Levels;
+using Wildshot.Packages.Minimap;
+using Wildshot.Packages.Shooter;
+using Wildshot.Platform.Navigation;
+using Wildshot.Platform.Scenes;
+
+namespace Wildshot.Game.Scenes.Battles;
+
+/// <summary>What the parts of one battle scene's build share.</summary>
+internal sealed class BattleBuild(Scene scene, BattleArena arena, gameplaymanager manager, NavGrid grid, PlayerRig rig, PlayerHud hud)
+{
+    public Scene Scene { get; } = scene;
+
+    public BattleArena Arena { get; } = arena;
+
+    public gameplaymanager Manager { get; } = manager;
+
+    public NavGrid Grid { get; } = grid;
+
+    public PlayerRig Rig { get; } = rig;
+
+    public PlayerHud Hud { get; } = hud;
+
+    /// <summary>Seeded, so the hunters stand in the same places every time the scene is built.</summary>
+    public Random Random { get; } = new(arena.Seed + 77);
+
+    public PredatorPlacement Placement { get; } = new(scene) { Layer = LevelLayers.Animal, DeadBodyLayer = LevelLayers.DeadBody };
+
+    public MinimapView? Minimap { get; set; }
+
+    public MinimapMarkerGroup? Markers { get; set; }
+
+    public BattleHud? WaveHud { get; set; }
+
+    /// <summary>Shown between two waves, and the panel the last wave brings up.</summary>
+    public SceneObject? NextWaveBanner { get; set; }
+
+    public SceneObject? LastWavePanel { get; set; }
+}
