@@ -3,7 +3,7 @@
 # then checks that it replays headless. Use it when renewing a recording with WILDSHOT_RERECORD=1 is not
 # enough: the game changed so much that the old input no longer reaches the point of the recording.
 #
-#   tests/Wildshot.Game.Tests/Replay/Recordings/record.sh career-level-cleared|predator-fight|menu-through-the-shop
+#   tests/Wildshot.Game.Tests/Replay/Recordings/record.sh career-level-cleared|predator-fight|battle-wave|menu-through-the-shop
 #
 # Needs an X display (for instance `Xvfb :99 -screen 0 1280x720x24 & export DISPLAY=:99`) and xdotool. The
 # timings are a player's: on a busy machine a shot can miss, so look at the screenshot of the last moment it
@@ -11,7 +11,7 @@
 set -euo pipefail
 here=$(cd "$(dirname "$0")" && pwd)
 cd "$here/../../../.."
-name=${1:?usage: $0 career-level-cleared|predator-fight|menu-through-the-shop}
+name=${1:?usage: $0 career-level-cleared|predator-fight|battle-wave|menu-through-the-shop}
 : "${DISPLAY:?needs an X display, e.g. Xvfb :99 -screen 0 1280x720x24 & export DISPLAY=:99}"
 
 press() { xdotool mousedown "$1"; sleep 0.1; xdotool mouseup "$1"; }
@@ -38,6 +38,14 @@ case $name in
             xdotool mouseup 3; sleep 1
             xdotool mousemove_relative -- 16 24; sleep 0.2; press 1; sleep 1.2
             xdotool mousemove_relative -- 4 5; sleep 0.1; press 1; sleep 1.3; press 1
+        } ;;
+    battle-wave)
+        # Battle level 1: the first wave's wolves run in from ahead; shoot at them as they close.
+        args=(--scene GameScene --seed 2); seconds=15
+        play() {
+            sleep 8.6; xdotool mousemove_relative -- -11 34; sleep 0.2; press 1; sleep 1.2
+            xdotool mousemove_relative -- 20 10; sleep 0.2; press 1; sleep 1.2
+            xdotool mousemove_relative -- 10 10; sleep 0.2; press 1; sleep 1.2; press 1
         } ;;
     menu-through-the-shop)
         # A first start: consent, the main menu, the career, the armoury's guns back and forth, the levels.
