@@ -21,7 +21,8 @@ internal static class RewardArt
     /// <summary>The dimmed backdrop and the card every reward screen sits on; returns the card.</summary>
     public static Image Sheet(SceneObject screen, Vector2 cardSize, string title, string subtitle)
     {
-        var shade = screen.AddComponent<Image>();
+        // On a child: the screen's own object may be the canvas itself, whose own widgets are not drawn.
+        var shade = Add<Image>(screen, "Shade");
         shade.Stretch();
         shade.Color = new Rgba(0, 0, 0, 190);
         var card = Add<Image>(screen, "Card");

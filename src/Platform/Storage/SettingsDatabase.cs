@@ -92,6 +92,13 @@ internal sealed class SettingsDatabase : IDisposable
         }
     }
 
+    /// <summary>Lets SQLite play back the rollback journal of a change cut short, which a read-only connection may not.</summary>
+    public static void PlayBackJournal(string path)
+    {
+        using var connection = Connect(path, SqliteOpenMode.ReadWrite);
+        Execute(connection, "PRAGMA schema_version");
+    }
+
     /// <summary>True when the exception says the file's contents are damaged or foreign, as opposed to it being unreachable.</summary>
     public static bool IsCorruption(Exception exception) => exception switch
     {
@@ -152,9 +159,9 @@ internal sealed class SettingsDatabase : IDisposable
             Execute(connection, "PRAGMA schema_version");
             return connection;
         }
-        catch (SqliteException failure) when (failure.SqliteErrorCode == raw.SQLITE_CANTOPEN && !File.Exists(path + "-wal"))
+        catch (SqliteException failure) when (failure.SqliteErrorCode is raw.SQLITE_CANTOPEN or raw.SQLITE_IOERR && new FileInfo(path + "-wal") is not { Exists: true, Length: > 0 })
         {
-            // A folder that cannot be written has no room for the shared-memory index a WAL file is read
+            // A read-only folder or a full disk has no room for the shared-memory index a WAL file is read
             // through; with no journal to replay the main file alone is the whole save, and can be read as it is.
             connection.Dispose();
             return Connect(new Uri(path).AbsoluteUri + "?immutable=1", SqliteOpenMode.ReadOnly);

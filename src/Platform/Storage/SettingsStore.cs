@@ -1,3 +1,5 @@
+using Microsoft.Data.Sqlite;
+using SQLitePCL;
 using Wildshot.Platform.Logging;
 
 namespace Wildshot.Platform.Storage;
@@ -165,6 +167,33 @@ public sealed class SettingsStore : IDisposable
         {
             return SetAside(path, corruption, utcNow);
         }
+        catch (SqliteException replay) when (replay.SqliteErrorCode == raw.SQLITE_READONLY && File.Exists(path + "-journal"))
+        {
+            return RollBack(path, utcNow);
+        }
+    }
+
+    /// <summary>
+    /// A change cut short (a kill while the file was being made) left a rollback journal that only a writer
+    /// may play back. A copy of both is kept aside first, in case the journal was not this file's; the copy is
+    /// dropped once the played-back file reads as the store's.
+    /// </summary>
+    private bool RollBack(string path, Func<DateTime> utcNow)
+    {
+        var copy = SettingsFiles.CopyAside(path, utcNow());
+        try
+        {
+            SettingsDatabase.PlayBackJournal(path);
+            SettingsDatabase.Load(path, _ints, _texts);
+        }
+        catch (Exception corruption) when (SettingsDatabase.IsCorruption(corruption))
+        {
+            _log!.LogError($"The settings file was cut short in a change and did not read right once played back; the file as found was copied aside to '{copy}'.");
+            return SetAside(path, corruption, utcNow);
+        }
+
+        SettingsFiles.DeleteAside(path, copy);
+        return true;
     }
 
     private bool SetAside(string path, Exception corruption, Func<DateTime> utcNow)
@@ -185,7 +214,7 @@ public sealed class SettingsStore : IDisposable
 
         if (hadJournal && TryRestore(aside, path))
         {
-            _log!.LogError($"The settings journal did not belong to the settings file ({corruption.Message}); both were moved aside to '{aside}' and the settings saved before that journal are kept.");
+            _log!.LogError($"The settings file did not read right with its journal ({corruption.Message}); both were moved aside to '{aside}' and the settings saved before that journal are kept.");
             return true;
         }
 
@@ -211,7 +240,7 @@ public sealed class SettingsStore : IDisposable
 
         _ints.Clear();
         _texts.Clear();
-        foreach (var part in new[] { "", "-wal", "-shm" })
+        foreach (var part in SettingsFiles.Parts)
             File.Delete(path + part);
         return false;
     }

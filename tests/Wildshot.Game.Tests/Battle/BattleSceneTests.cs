@@ -84,7 +84,18 @@ public class BattleSceneTests
         Assert.False(manager.playerSingle!.ActiveSelf);
         Assert.All(manager.levels, l => Assert.False(l.ActiveSelf));
         host.StepSeconds(3.1f);
-        Assert.True(FirstWaveOf(manager.BattlField).ActiveInHierarchy);
+        var rivals = FirstWaveOf(manager.BattlField).GetComponent<wavesystem>()!.currentWave;
+        Assert.True(rivals[0].ActiveInHierarchy);
+
+        // The rivals shoot from well off rather than closing in to bite.
+        var player = manager.player!.GetComponent<PlayerController>()!;
+        var nearest = float.PositiveInfinity;
+        Assert.True(host.StepUntil(() =>
+        {
+            nearest = MathF.Min(nearest, rivals.Min(r => System.Numerics.Vector3.Distance(r.Transform.Position, player.Transform.Position)));
+            return player.HitPoints < player.MaxHitPoints;
+        }, maxSeconds: 40f));
+        Assert.True(nearest > 8f, $"a rival came within {nearest} m");
     }
 
     [Fact]

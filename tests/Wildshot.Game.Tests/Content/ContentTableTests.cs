@@ -18,7 +18,7 @@ public class ContentTableTests
         }
 
         Check(Bestiary.All.Select(s => s.Name).Distinct().Count() == Bestiary.All.Count, "species names repeat");
-        foreach (var s in Bestiary.All)
+        foreach (var s in Bestiary.All.Append(Rivals.Hunter))
         {
             var n = s.Name;
             Check(!string.IsNullOrWhiteSpace(n), "a species has no name");

@@ -63,6 +63,15 @@ public sealed class DebugLogTests
         Assert.Equal("coins paid", console.Written[1].Text);
     }
 
+    [Theory]
+    [InlineData("/home/ann/.local/share/wildshot", "/home/ann", "~/.local/share/wildshot")]
+    [InlineData("/home/ann", "/home/ann/", "~")]
+    [InlineData("/home/anna/wildshot", "/home/ann", "/home/anna/wildshot")]
+    [InlineData("/srv/wildshot", "/", "/srv/wildshot")]
+    [InlineData("/srv/wildshot", null, "/srv/wildshot")]
+    public void TheHomeFolderIsWrittenAsATilde(string path, string? home, string shown) =>
+        Assert.Equal(shown, LogText.WithHomeAsTilde(path, home));
+
     private sealed class ListSink : ILogSink
     {
         public List<LogLine> Written { get; } = new();

@@ -257,7 +257,7 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Equal(journalBytes, File.ReadAllBytes(aside.Replace("settings.db.", "settings.db-wal.", StringComparison.Ordinal)));
         var error = Assert.Single(_log.Lines);
         Assert.Equal(LogSeverity.Error, error.Severity);
-        Assert.Contains("journal did not belong", error.Text);
+        Assert.Contains("the settings saved before that journal are kept", error.Text);
         Assert.Contains($"'{aside}'", error.Text);
         using var reopened = ReopenExpectingNoErrors(_dataDir);
         Assert.Equal(600, reopened.GetInt("Coins"));
@@ -276,6 +276,30 @@ public sealed class SettingsStoreTests : IDisposable
         Assert.Contains("journal was found without its settings file", Assert.Single(_log.Lines).Text);
         using var reopened = ReopenExpectingNoErrors(_dataDir);
         Assert.Equal(5, reopened.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void AChangeCutShortWhileTheFileWasMadeIsPlayedBackAndTheSaveKept()
+    {
+        var strangerPath = Path.Combine(_root, "cut-short.db");
+        using (var writer = OpenRaw(strangerPath))
+        {
+            Execute(writer, "PRAGMA cache_size = 1; CREATE TABLE settings (key TEXT PRIMARY KEY NOT NULL, int_value INTEGER, text_value TEXT); INSERT INTO settings VALUES ('Coins', 500, NULL)");
+            // With a one-page cache the open change spills into the file, so the copy below needs its journal played back.
+            Execute(writer, "BEGIN; WITH RECURSIVE n(i) AS (SELECT 1 UNION ALL SELECT i + 1 FROM n WHERE i < 3000) INSERT INTO settings SELECT 'key' || i, i, NULL FROM n");
+            File.Copy(strangerPath, DbPath);
+            File.Copy(strangerPath + "-journal", DbPath + "-journal");
+            Execute(writer, "ROLLBACK");
+        }
+
+        using (var store = SettingsStore.Open(_dataDir, _log))
+        {
+            Assert.True(_log.Lines.Count == 0, string.Join("\n", _log.Lines));
+            Assert.Equal(500, store.GetInt("Coins"));
+            Assert.False(store.HasKey("key1"));
+        }
+
+        Assert.Empty(Directory.GetFiles(_dataDir, "*.before-rollback-*"));
     }
 
     [Fact]

@@ -6,20 +6,21 @@ namespace Wildshot.Game.Scenes.Battles;
 
 /// <summary>
 /// The five battle scenes. Each level's chain grows a wave every other level, and along a chain the packs
-/// grow, tougher kinds join and every hunter takes more to bring down. The battlefield's rivals hunt with
-/// their dogs in the first two arenas, the only ones a versus battle is fought in.
+/// grow, tougher kinds join and every hunter takes more to bring down. The battlefield's rivals are
+/// computer-controlled hunters with their dogs; a versus battle is fought on the first two arenas' fields.
 /// </summary>
 public static class BattleArenas
 {
     public const int LevelsPerArena = 5;
 
-    // Hit points a hunter starts a chain with: a few shots of the starter rifle for the packs, many for the toughest.
-    private static readonly Herd Wolf = new(Bestiary.Wolf, 1, 50f);
-    private static readonly Herd Boar = new(Bestiary.Boar, 1, 60f);
-    private static readonly Herd Dog = new(Bestiary.Dog, 1, 40f);
-    private static readonly Herd Bear = new(Bestiary.Bear, 1, 150f);
-    private static readonly Herd Raptor = new(Bestiary.Raptor, 1, 70f);
-    private static readonly Herd Tyrant = new(Bestiary.Tyrant, 1, 300f);
+    // Hit points a hunter starts a chain with: one or two shots of the starter rifle for the packs, many for the toughest.
+    private static readonly Herd Wolf = new(Bestiary.Wolf, 1, 35f);
+    private static readonly Herd Boar = new(Bestiary.Boar, 1, 40f);
+    private static readonly Herd Dog = new(Bestiary.Dog, 1, 30f);
+    private static readonly Herd Bear = new(Bestiary.Bear, 1, 100f);
+    private static readonly Herd Raptor = new(Bestiary.Raptor, 1, 35f);
+    private static readonly Herd Tyrant = new(Bestiary.Tyrant, 1, 250f);
+    private static readonly Herd Rival = new(Rivals.Hunter, 1, 60f);
 
     public static readonly BattleArena Woods = Arena("Wolf Woods", 1, Biomes.Forest, 6101, [Wolf, Wolf, Bear]);
 
@@ -41,7 +42,7 @@ public static class BattleArenas
         new(title, mode, biome, seed)
         {
             Levels = Enumerable.Range(1, LevelsPerArena).Select(level => Chain(kinds, level)).ToList(),
-            Battlefield = Chain([Dog, Wolf, Bear], 3),
+            Battlefield = Chain([Rival, Dog, Rival], 3),
         };
 
     private static IReadOnlyList<BattleWave> Chain(Herd[] kinds, int level)

@@ -1,9 +1,12 @@
 using Wildshot.Game.Ai;
 using Wildshot.Game.Battle;
+using Wildshot.Game.Content.Guns;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Packages.Minimap;
 using Wildshot.Packages.Shooter;
+using Wildshot.Platform.Audio;
 using Wildshot.Platform.Navigation;
+using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Scenes.Battles;
@@ -11,6 +14,9 @@ namespace Wildshot.Game.Scenes.Battles;
 /// <summary>What the parts of one battle scene's build share.</summary>
 internal sealed class BattleBuild(Scene scene, BattleArena arena, gameplaymanager manager, NavGrid grid, PlayerRig rig, PlayerHud hud)
 {
+    private MeshData? _rivalRifle;
+    private SoundClip? _rivalShot;
+
     public Scene Scene { get; } = scene;
 
     public BattleArena Arena { get; } = arena;
@@ -27,6 +33,11 @@ internal sealed class BattleBuild(Scene scene, BattleArena arena, gameplaymanage
     public Random Random { get; } = new(arena.Seed + 77);
 
     public PredatorPlacement Placement { get; } = new(scene) { Layer = LevelLayers.Animal, DeadBodyLayer = LevelLayers.DeadBody };
+
+    /// <summary>The rifle every rival hunter carries, and the crack of its shot.</summary>
+    public MeshData RivalRifle => _rivalRifle ??= GunModels.Build(GunModelKind.HuntingRifle);
+
+    public SoundClip RivalShot => _rivalShot ??= ShotSounds.Shot(Arena.Seed + 1);
 
     public MinimapView? Minimap { get; set; }
 

@@ -51,9 +51,9 @@ public static partial class BattleSceneKit
         pill.CornerRadius = 26f;
         pill.BlocksPointer = false;
         var hud = canvas.AddComponent<BattleHud>();
-        hud.waveText = UiKit.Text(pill.GameObject, "Wave Text", string.Empty, 20f, UiKit.Top, new Vector2(0f, 8f), new Vector2(280f, 26f), color: Palette.Accent, bold: true);
+        hud.waveText = UiKit.Text(pill.GameObject, "Wave Text", "GET READY", 20f, UiKit.Top, new Vector2(0f, 8f), new Vector2(280f, 26f), color: Palette.Accent, bold: true);
         UiKit.Text(pill.GameObject, "Kills Caption", "KILLS", 16f, UiKit.Bottom, new Vector2(-56f, -10f), new Vector2(100f, 26f), TextAlign.Right, Palette.Muted, bold: true);
-        hud.killsText = UiKit.Text(pill.GameObject, "Kills Text", string.Empty, 24f, UiKit.Bottom, new Vector2(56f, -6f), new Vector2(100f, 30f), TextAlign.Left, bold: true);
+        hud.killsText = UiKit.Text(pill.GameObject, "Kills Text", "\u2013", 24f, UiKit.Bottom, new Vector2(56f, -6f), new Vector2(100f, 30f), TextAlign.Left, bold: true);
         battle.WaveHud = hud;
     }
 

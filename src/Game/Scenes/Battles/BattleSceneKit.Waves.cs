@@ -1,10 +1,15 @@
 using System.Globalization;
 using System.Numerics;
+using Wildshot.Game.Ai;
 using Wildshot.Game.Battle;
+using Wildshot.Game.Content.Creatures;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Packages.Minimap;
 using Wildshot.Packages.Shooter;
+using Wildshot.Platform.Navigation;
+using Wildshot.Platform.Physics;
+using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -16,6 +21,20 @@ namespace Wildshot.Game.Scenes.Battles;
 public static partial class BattleSceneKit
 {
     private const float GatherSpread = 8f;
+
+    /// <summary>
+    /// How much farther out than the site's spots the hunters gather, so a wave is seen coming; each spot a
+    /// step farther than the last, so a pack arrives one by one rather than all at once.
+    /// </summary>
+    private const float GatherBeyond = 20f;
+
+    private const float GatherStep = 20f;
+
+    /// <summary>
+    /// A battle's hunters strike softer than a hunt's lone predator, since a whole pack comes at once; and
+    /// they strike only the player, so a pack's lunges do not thin the pack.
+    /// </summary>
+    private const float StrikeScale = 0.4f;
 
     private static readonly Rgba EnemyMarker = new(232, 72, 56);
 
@@ -53,15 +72,38 @@ public static partial class BattleSceneKit
     private static SceneObject Hunter(BattleBuild battle, wavesystem wave, Herd pack, LevelSite site, int turn)
     {
         var spot = site.HerdSpots[turn % site.HerdSpots.Count];
+        var away = spot - site.Start;
+        away.Y = 0f;
+        if (away.LengthSquared() > 1e-6f)
+            spot += Vector3.Normalize(away) * (GatherBeyond + (GatherStep * (turn % site.HerdSpots.Count)));
         var at = Walkable(battle, spot);
         var look = site.Start - at;
         var yaw = MathF.Atan2(-look.X, -look.Z) * (180f / MathF.PI);
         var brain = battle.Placement.Hunter(pack.CreatureKind, at, yaw, wave.Transform);
+        var weapon = brain.GetComponent<NpcWeapon>()!;
+        weapon.Damage *= StrikeScale;
+        weapon.StrikeMask = LayerMask.For(LevelLayers.Player);
+        if (pack.CreatureKind == Rivals.Hunter)
+            Arm(battle, brain, weapon);
         var health = brain.GetComponent<NpcHealth>()!;
         health.MaxHitPoints = pack.HitPoints;
         health.DeathNotification = new OperationBinding(wave, nameof(wavesystem.enemydead));
         Marker(battle, brain.GameObject, health);
         return brain.GameObject;
+    }
+
+    /// <summary>
+    /// A rival hunter's rifle: its strike is a shot along its line of sight, so it stops well short of the
+    /// player to take it, and it sounds like one far off.
+    /// </summary>
+    private static void Arm(BattleBuild battle, AI brain, NpcWeapon weapon)
+    {
+        brain.GetComponent<NavAgent>()!.StoppingDistance = brain.shootRange * 0.6f;
+        weapon.StrikeClip = battle.RivalShot;
+        weapon.Sound!.MaxDistance = 150f;
+        var rifle = battle.Scene.CreateObject("Rifle", brain.objectWithAnims ?? brain.Transform);
+        rifle.Transform.LocalPosition = new Vector3(0.2f, 1.25f, -0.25f);
+        rifle.AddComponent<MeshRenderer>().Mesh = battle.RivalRifle;
     }
 
     private static void Marker(BattleBuild battle, SceneObject enemy, NpcHealth health)

@@ -21,6 +21,9 @@ public static partial class BattleSceneKit
     public const string ManagerName = "Battle Manager";
     public const string BattlefieldName = "Battlefield";
 
+    /// <summary>The player stands up to more in a battle than on a hunt: whole packs come at once.</summary>
+    public const float PlayerHitPoints = 200f;
+
     /// <summary>Spots on each site's far side that a wave's hunters gather at.</summary>
     private const int SpotsPerSite = 3;
 
@@ -36,6 +39,7 @@ public static partial class BattleSceneKit
         var manager = managerObject.AddComponent<gameplaymanager>();
         // The player waits at the battlefield's start; a single-player battle moves them to the level's.
         var rig = LevelSceneKit.BuildRig(scene, arena.Seed, field, ShotSounds.Shot(arena.Seed));
+        rig.Controller.MaxHitPoints = PlayerHitPoints;
         rig.Controller.DeathNotification = new OperationBinding(manager, nameof(gameplaymanager.Fail));
         manager.player = rig.Player;
         var hud = LevelSceneKit.BuildPlayerHud(scene, rig, manager, nameof(gameplaymanager.Pause));
