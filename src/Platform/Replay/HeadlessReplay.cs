@@ -28,6 +28,7 @@ public static class HeadlessReplay
         using var store = Replayer.PrepareStore(recording.Header);
         using var host = new HeadlessHost(catalogue, store, seed: recording.Header.Seed);
         configure(host.Engine);
+        host.Engine.WallClock.Set(recording.Header.StartUtc, recording.Header.UtcOffset);
         var recorder = host.Record(gameVersion, recording.Header.StartScene, recording.Header.CheckpointInterval);
         var result = host.Replay(recording);
         return (result, recorder.Snapshot());
