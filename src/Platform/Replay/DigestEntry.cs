@@ -1,4 +1,4 @@
 namespace Wildshot.Platform.Replay;
 
-/// <summary>A top-level scene object's share of a state digest: its name and the hash of its own and its children's place and state.</summary>
+/// <summary>A named group's share of a state digest: an object with state of its own or a top-level object, and everything under it that belongs to it.</summary>
 public readonly record struct DigestEntry(string Name, ulong Hash);

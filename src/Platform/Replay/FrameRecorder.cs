@@ -74,7 +74,10 @@ public sealed class FrameRecorder
         }
     }
 
-    /// <summary>Everything kept so far as a recording; a tail starts at a later frame than the run's first.</summary>
+    /// <summary>
+    /// Everything kept so far as a recording; a tail starts at a later frame than the run's first. Take it
+    /// between frames: with checkpoints, the state now becomes the last frame's checkpoint.
+    /// </summary>
     public Recording Snapshot()
     {
         var frames = new RecordedFrame[Count];
@@ -86,7 +89,16 @@ public sealed class FrameRecorder
 
         var checkpoints = _checkpoints
             .Select(c => new Checkpoint(c.Frame, _checkpointEntries.GetRange(c.Start, c.Count).ToArray()))
-            .ToArray();
+            .ToList();
+
+        // A last checkpoint for the state as it stands, so a difference in the final frames is named too.
+        var last = frames.Length - 1;
+        if (_start.CheckpointInterval > 0 && last >= 0 && (checkpoints.Count == 0 || checkpoints[^1].FrameIndex != last))
+        {
+            _digest.Compute(_engine, _detail);
+            checkpoints.Add(new Checkpoint(last, _detail.ToArray()));
+        }
+
         return new Recording(_start with { FirstFrame = 1 + _droppedFrames }, frames, checkpoints);
     }
 

@@ -121,9 +121,9 @@ public sealed class Replayer
         var extra = replayed.Keys.Where(k => !recorded.ContainsKey(k)).ToList();
         var text = new StringBuilder().Append(CultureInfo.InvariantCulture, $"At frame {checkpoint.FrameIndex + 1} ");
         if (differ.Count + missing.Count + extra.Count == 0)
-            return text.Append("every object matches; the difference is in the clock, the store or the log.").ToString();
-        text.Append("the objects that differ: ");
-        Names(text, "in place or state", differ);
+            return text.Append("everything matches again.").ToString();
+        text.Append("these differ: ");
+        Names(text, null, differ);
         Names(text, "only in the recording", missing);
         Names(text, "only in the replay", extra);
         return text.ToString().TrimEnd(' ', ';') + ".";
@@ -142,11 +142,13 @@ public sealed class Replayer
         return keyed;
     }
 
-    private static void Names(StringBuilder text, string what, List<string> names)
+    private static void Names(StringBuilder text, string? what, List<string> names)
     {
         if (names.Count == 0)
             return;
-        text.Append(what).Append(": ").AppendJoin(", ", names.Take(MaxNamesListed));
+        if (what is not null)
+            text.Append(what).Append(": ");
+        text.AppendJoin(", ", names.Take(MaxNamesListed));
         if (names.Count > MaxNamesListed)
             text.Append(CultureInfo.InvariantCulture, $" and {names.Count - MaxNamesListed} more");
         text.Append("; ");

@@ -12,31 +12,45 @@ namespace Wildshot.Platform.Replay;
 /// </summary>
 public sealed class StateDigest
 {
+    /// <summary>The names under which the parts that are no scene object show in the detail.</summary>
+    public const string ClockEntry = "(the clock)";
+    public const string StoreEntry = "(the settings store)";
+    public const string LogEntry = "(the log)";
+
     private readonly StateHasher _total = new();
     private readonly StateHasher _object = new();
     private readonly LogDigestSink _log;
-    private readonly Dictionary<SceneObject, int> _rootSlots = new();
+    private readonly Dictionary<SceneObject, int> _groupSlots = new();
 
     /// <param name="log">The log lines to include: those written since this sink was attached to the engine's log.</param>
     public StateDigest(LogDigestSink log) => _log = log;
 
     /// <summary>
     /// The digest of <paramref name="engine"/> now; when <paramref name="detail"/> is given it is refilled with
-    /// the share of every top-level object and everything under it, in scene order, so two runs can say
-    /// which objects differ (a level has thousands of objects, but under a hundred at the top).
+    /// the shares of the objects a developer would name, in scene order, so two runs can say which differ: each
+    /// object counts towards its highest ancestor (or itself) with state of its own, such as an animal with its
+    /// health, or else towards its top-level object. A level has thousands of objects but about a hundred such.
     /// </summary>
     public ulong Compute(Engine engine, List<DigestEntry>? detail = null)
     {
         detail?.Clear();
-        _rootSlots.Clear();
+        _groupSlots.Clear();
         _total.Reset();
         _total.Add(engine.Scenes.ActiveSceneName);
         _total.Add(engine.Clock.TimeScale);
         _total.Add(engine.Clock.DeltaTime);
         AddObjects(engine.Scenes.ActiveScene, detail);
         AddObjects(engine.Scenes.KeptScene, detail);
-        _total.Add((long)StoreHash(engine));
+        var store = StoreHash(engine);
+        _total.Add((long)store);
         _total.Add((long)_log.Hash);
+        if (detail is not null)
+        {
+            detail.Add(new DigestEntry(ClockEntry, StateHasher.Mix(StateHasher.Mix(0, (uint)BitConverter.SingleToInt32Bits(engine.Clock.TimeScale)), (uint)BitConverter.SingleToInt32Bits(engine.Clock.DeltaTime))));
+            detail.Add(new DigestEntry(StoreEntry, store));
+            detail.Add(new DigestEntry(LogEntry, _log.Hash));
+        }
+
         return _total.Value;
     }
 
@@ -67,6 +81,17 @@ public sealed class StateDigest
         return sum;
     }
 
+    private static bool HasOwnState(SceneObject obj)
+    {
+        foreach (var component in obj.Components)
+        {
+            if (component is IDigestible)
+                return true;
+        }
+
+        return false;
+    }
+
     private void AddObjects(Scene scene, List<DigestEntry>? detail)
     {
         foreach (var obj in scene.Objects)
@@ -90,20 +115,27 @@ public sealed class StateDigest
 
             _total.Add((long)_object.Value);
             if (detail is not null)
-                AddToRoot(obj, detail);
+                AddToGroup(obj, detail);
         }
     }
 
-    private void AddToRoot(SceneObject obj, List<DigestEntry> detail)
+    private void AddToGroup(SceneObject obj, List<DigestEntry> detail)
     {
-        var root = obj.Transform;
-        while (root.Parent is not null)
-            root = root.Parent;
-        if (!_rootSlots.TryGetValue(root.GameObject, out var slot))
+        var group = obj.Transform;
+        var named = (Transform?)null;
+        for (var at = obj.Transform; at is not null; at = at.Parent)
+        {
+            group = at;
+            if (HasOwnState(at.GameObject))
+                named = at;
+        }
+
+        var owner = (named ?? group).GameObject;
+        if (!_groupSlots.TryGetValue(owner, out var slot))
         {
             slot = detail.Count;
-            _rootSlots[root.GameObject] = slot;
-            detail.Add(new DigestEntry(root.GameObject.Name, 0));
+            _groupSlots[owner] = slot;
+            detail.Add(new DigestEntry(owner.Name, 0));
         }
 
         var entry = detail[slot];

@@ -32,7 +32,7 @@ public sealed class RecordedPlayTests
         if (Environment.GetEnvironmentVariable(RerecordVariable) == "1")
         {
             var (result, renewed) = HeadlessReplay.Rerecord(WildshotGame.CreateCatalogue(), WildshotGame.Configure, recording, WildshotGame.Version);
-            if (!result.Matched)
+            if (!result.Matched || !SameCheckpoints(recording, renewed))
                 RecordingFile.Save(path, renewed);
             return;
         }
@@ -41,6 +41,10 @@ public sealed class RecordedPlayTests
         Assert.True(replay.Matched, $"{name}: {replay.Divergence} If the change is meant, renew the recordings with "
             + $"`{RerecordVariable}=1 dotnet test tests/Wildshot.Game.Tests --filter {nameof(RecordedPlayTests)}`.");
     }
+
+    private static bool SameCheckpoints(Recording a, Recording b) =>
+        a.Checkpoints.Count == b.Checkpoints.Count
+        && a.Checkpoints.Zip(b.Checkpoints).All(p => p.First.FrameIndex == p.Second.FrameIndex && p.First.Objects.SequenceEqual(p.Second.Objects));
 
     /// <summary>The recordings' folder in the source tree, so renewing them writes where they are kept.</summary>
     private static string Folder([CallerFilePath] string here = "") => Path.Combine(Path.GetDirectoryName(here)!, "Recordings");

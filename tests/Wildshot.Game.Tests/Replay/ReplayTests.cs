@@ -28,7 +28,7 @@ public sealed class ReplayTests
 
         Assert.Equal(100, result.FirstDifferingFrame);
         Assert.Contains("frame 100 of 200", result.Divergence);
-        Assert.Contains("At frame 120 the objects that differ: in place or state: deer", result.Divergence);
+        Assert.Contains("At frame 120 these differ: deer.", result.Divergence);
         Assert.DoesNotContain("Player", result.Divergence);
     }
 
