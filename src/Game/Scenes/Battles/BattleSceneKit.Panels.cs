@@ -19,8 +19,9 @@ public static partial class BattleSceneKit
         const string restart = nameof(gameplaymanager.Restart);
         const string home = nameof(gameplaymanager.MainMenu);
 
-        var (pause, pauseCard) = LevelSceneKit.Panel(canvas, PausePanelName, "Paused", "The waves wait for you.", 570f);
-        LevelSceneKit.Buttons(pauseCard, manager, (nameof(gameplaymanager.Resume), "Resume"), (nameof(gameplaymanager.enablePickUp), "Pick-ups on: 50 coins"), (nameof(gameplaymanager.Disable), "Pick-ups off"), (restart, "Restart"), (home, "Battle menu"));
+        var (pause, pauseCard) = LevelSceneKit.Panel(canvas, PausePanelName, "Paused", "The waves wait for you.", 570f + LevelSceneKit.ReportRowHeight);
+        LevelSceneKit.Buttons(pauseCard, manager, LevelSceneKit.ReportRowHeight, (nameof(gameplaymanager.Resume), "Resume"), (nameof(gameplaymanager.enablePickUp), "Pick-ups on: 50 coins"), (nameof(gameplaymanager.Disable), "Pick-ups off"), (restart, "Restart"), (home, "Battle menu"));
+        LevelSceneKit.ReportControls(pause, pauseCard);
         manager.pausePanel = pause;
 
         var (win, winCard) = LevelSceneKit.Panel(canvas, WinPanelName, "Battle won", "Every wave is down. The next level is open.", 350f);

@@ -16,7 +16,7 @@ public static partial class LevelSceneKit
     public const string FailPanelName = "Fail Panel";
 
     /// <summary>Room the pause card keeps under its buttons for the problem report's row and its line.</summary>
-    private const float ReportRowHeight = 88f;
+    internal const float ReportRowHeight = 88f;
 
     private static readonly Vector2 ButtonSize = new(300f, 64f);
 
@@ -78,7 +78,7 @@ public static partial class LevelSceneKit
     internal static void Buttons(SceneObject card, Component manager, params (string Operation, string Caption)[] buttons) =>
         Buttons(card, manager, 0f, buttons);
 
-    private static void Buttons(SceneObject card, Component manager, float roomBelow, params (string Operation, string Caption)[] buttons)
+    internal static void Buttons(SceneObject card, Component manager, float roomBelow, params (string Operation, string Caption)[] buttons)
     {
         for (var i = 0; i < buttons.Length; i++)
         {
@@ -90,7 +90,7 @@ public static partial class LevelSceneKit
     }
 
     /// <summary>The run's seed in small print, the install id choice and "Report a problem" with the line that says where the report went.</summary>
-    private static void ReportControls(SceneObject panel, SceneObject card)
+    internal static void ReportControls(SceneObject panel, SceneObject card)
     {
         var reporter = panel.AddComponent<ProblemReporter>();
         reporter.seedLabel = UiKit.Text(card, "Seed", string.Empty, 14f, UiKit.TopRight, new Vector2(-16f, 10f), new Vector2(200f, 20f), TextAlign.Right, Palette.Muted);
