@@ -87,7 +87,9 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Runs until the end; 0 when all went as asked, 1 when the window could not open or a requested screenshot or frame summary was not saved.</summary>
     public int Run()
     {
-        using (var window = DesktopWindow.Open(_options.WindowMode, _engine.Platform.Render, _log))
+        if (_options.WindowMode is { } mode)
+            _engine.Platform.Render.DisplayMode = mode == WindowMode.Fullscreen ? DisplayMode.Fullscreen : DisplayMode.Windowed;
+        using (var window = DesktopWindow.Open(_engine.Platform.Render, _log))
         {
             if (window is null)
                 return 1;
@@ -153,6 +155,7 @@ public sealed class DesktopHost : IDisposable
             try
             {
                 CaptureIfDue();
+                CaptureIfAsked();
             }
             finally
             {
@@ -230,6 +233,35 @@ public sealed class DesktopHost : IDisposable
             _log.Log($"Saved a screenshot to '{path}'.");
         else
             _log.LogError($"Could not save the screenshot to '{path}' ({failure}).");
+    }
+
+    /// <summary>The player's screenshot key: a PNG named by the local date and time into the data folder.</summary>
+    private void CaptureIfAsked()
+    {
+        var platform = _engine.Platform;
+        if (!platform.TakeScreenshotRequest())
+            return;
+        if (platform.DataDirectory is not { } dataDir)
+        {
+            platform.AnswerScreenshot("The screenshot could not be saved: the data folder cannot be written.");
+            return;
+        }
+
+        var name = DateTime.Now.ToString("yyyy-MM-dd_HH-mm-ss", CultureInfo.InvariantCulture);
+        var path = Path.Combine(dataDir, "screenshots", name + ".png");
+        for (var n = 2; File.Exists(path); n++)
+            path = Path.Combine(dataDir, "screenshots", name + "-" + n.ToString(CultureInfo.InvariantCulture) + ".png");
+        var failure = ScreenCapture.TrySave(path);
+        if (failure is null)
+        {
+            _log.Log($"Saved a screenshot to '{path}'.");
+            platform.AnswerScreenshot("Screenshot saved: screenshots/" + Path.GetFileName(path));
+        }
+        else
+        {
+            _log.LogError($"Could not save the screenshot to '{path}' ({failure}).");
+            platform.AnswerScreenshot("The screenshot could not be saved.");
+        }
     }
 
     private void WriteFrameStats()

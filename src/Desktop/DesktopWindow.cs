@@ -1,7 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
 using Wildshot.Desktop.Audio;
-using Wildshot.Desktop.CommandLine;
 using Wildshot.Desktop.Input;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Platform.Hosting;
@@ -25,10 +24,12 @@ internal sealed class DesktopWindow : IDisposable
     private readonly AudioDevice _audio;
     private readonly SoundPlayer _sounds;
     private readonly RaylibInput _input = new();
+    private readonly RaylibGamepad _gamepad = new();
     private readonly WorldRenderer _world;
     private readonly TextPainter _text;
     private readonly CanvasRenderer _canvases;
     private readonly RaylibGui _gui;
+    private readonly DisplaySwitch _display;
     private readonly NoticePainter _notices;
     private int _targetFrameRate = int.MinValue;
     private bool _vsync;
@@ -47,6 +48,7 @@ internal sealed class DesktopWindow : IDisposable
         _world = new WorldRenderer(log);
         _audio = AudioDevice.Open(log);
         _sounds = new SoundPlayer(_audio.IsReady, log);
+        _display = new DisplaySwitch(log);
     }
 
     /// <summary>True once the player closed the window.</summary>
@@ -55,8 +57,11 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Real seconds the last frame took.</summary>
     public static float FrameTime => Raylib.GetFrameTime();
 
-    /// <summary>Opens the window, or returns null (logged) when the system gives none.</summary>
-    public static DesktopWindow? Open(WindowMode mode, RenderSettings render, DebugLog log)
+    /// <summary>
+    /// Opens the window, or returns null (logged) when the system gives none. It opens as a 1280×720 window;
+    /// the display mode the game asks for is applied from the first frame on.
+    /// </summary>
+    public static DesktopWindow? Open(RenderSettings render, DebugLog log)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (render.VSync ? ConfigFlags.VSyncHint : 0);
@@ -71,18 +76,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.SetClipPlanes(0.1, 2000.0);
-        if (mode == WindowMode.Fullscreen)
-        {
-            var monitor = Raylib.GetCurrentMonitor();
-            var (width, height) = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
-            Raylib.SetWindowSize(width, height);
-            Raylib.ToggleFullscreen();
-            log.Log($"Window open, full screen on a {width}×{height} monitor.");
-        }
-        else
-        {
-            log.Log($"Window open, windowed at {StartWidth}×{StartHeight}.");
-        }
+        log.Log($"Window open at {StartWidth}×{StartHeight}.");
         return new DesktopWindow(log, render);
     }
 
@@ -91,6 +85,8 @@ internal sealed class DesktopWindow : IDisposable
     {
         engine.Input.BeginFrame();
         _input.Read(engine.Input);
+        _gamepad.Read(engine.Input.Gamepad);
+        engine.Platform.HasFocus = Raylib.IsWindowFocused();
         engine.Platform.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _input.ApplyCursor(engine.Input);
         ApplyRender(engine.Platform.Render);
@@ -130,6 +126,7 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Applies the game's rendering choices when they change. Vsync is a request the driver may ignore.</summary>
     private void ApplyRender(RenderSettings render)
     {
+        _display.Apply(render);
         if (render.TargetFrameRate != _targetFrameRate)
         {
             _targetFrameRate = render.TargetFrameRate;

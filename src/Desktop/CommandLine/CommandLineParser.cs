@@ -15,8 +15,8 @@ public static class CommandLineParser
         Options:
           --data-dir DIR            folder for settings.db and logs/game.log
                                     (default: $XDG_DATA_HOME/wildshot, else ~/.local/share/wildshot)
-          --windowed                start in a resizable 1280x720 window (the default)
-          --fullscreen              start full screen
+          --windowed                start in a resizable window, whatever the options say
+          --fullscreen              start full screen, whatever the options say
           --screenshot FILE         save a PNG of the window to FILE (its folder is created);
                                     needs --after-seconds
           --after-seconds N         real seconds after start at which the screenshot is taken
@@ -182,7 +182,7 @@ public static class CommandLineParser
         var frameStats = values.GetValueOrDefault(FrameStats);
         return ParseResult.Run(new LaunchOptions(
             Path.GetFullPath(dataDir),
-            flags.Contains(Fullscreen) ? WindowMode.Fullscreen : WindowMode.Windowed,
+            flags.Contains(Fullscreen) ? WindowMode.Fullscreen : flags.Contains(Windowed) ? WindowMode.Windowed : null,
             screenshot is null ? null : Path.GetFullPath(screenshot),
             after ?? 0,
             quit,

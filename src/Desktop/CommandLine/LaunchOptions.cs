@@ -2,6 +2,7 @@ namespace Wildshot.Desktop.CommandLine;
 
 /// <summary>What one run of the game was asked to do from the command line.</summary>
 /// <param name="DataDir">Full path of the folder for settings.db and logs/.</param>
+/// <param name="WindowMode">How the window starts when the command line says so, or null for the display mode of the options.</param>
 /// <param name="ScreenshotPath">A PNG to write once <paramref name="ScreenshotAfterSeconds"/> real seconds have passed, or null.</param>
 /// <param name="QuitAfterSeconds">Real seconds after which the game quits by itself, or null to run until the player quits.</param>
 /// <param name="SceneName">The catalogue scene to boot into instead of build index 0, or null; checked against the catalogue by <see cref="SceneChoice"/>.</param>
@@ -14,7 +15,7 @@ namespace Wildshot.Desktop.CommandLine;
 /// <param name="DigestEvery">While replaying, print the state digest every this many frames (0: only at the end).</param>
 public sealed record LaunchOptions(
     string DataDir,
-    WindowMode WindowMode = WindowMode.Windowed,
+    WindowMode? WindowMode = null,
     string? ScreenshotPath = null,
     double ScreenshotAfterSeconds = 0,
     double? QuitAfterSeconds = null,

@@ -32,9 +32,28 @@ internal static class BuiltInSprites
         .Add("hitmarker", HitMarker)
         .Add("scope", Scope)
         .Add("pause", Pause)
+        .Add("damage.0", (area, tint, _) => DamageArc(area, tint, 0))
+        .Add("damage.1", (area, tint, _) => DamageArc(area, tint, 1))
+        .Add("damage.2", (area, tint, _) => DamageArc(area, tint, 2))
+        .Add("damage.3", (area, tint, _) => DamageArc(area, tint, 3))
+        .Add("damage.4", (area, tint, _) => DamageArc(area, tint, 4))
+        .Add("damage.5", (area, tint, _) => DamageArc(area, tint, 5))
+        .Add("damage.6", (area, tint, _) => DamageArc(area, tint, 6))
+        .Add("damage.7", (area, tint, _) => DamageArc(area, tint, 7))
         .Add("heading", Heading)
         .Add("medkit", Medkit)
         .Add("ammo", Ammo);
+
+    /// <summary>A thick arc on the rim, an eighth of a turn clockwise from the top per <paramref name="eighth"/>: where a blow came from.</summary>
+    private static void DamageArc(Rectangle area, Color tint, int eighth)
+    {
+        var s = Shapes.Square(area);
+        var c = Shapes.At(s, 0.5f, 0.5f);
+        var r = s.Width / 2f;
+        var middle = -90f + (eighth * 45f);
+        Raylib.DrawRing(c, r * 0.82f, r, middle - 24f, middle + 24f, 24, tint);
+        Raylib.DrawRing(c, r * 0.74f, r * 0.82f, middle - 14f, middle + 14f, 16, tint.Fade(0.5f));
+    }
 
     /// <summary>A rifle scope's reticle: the game's mark.</summary>
     private static void Logo(Rectangle area, Color tint, Color backing)

@@ -97,7 +97,7 @@ internal sealed class CanvasRenderer : IDisposable
             color = Greyed(color);
         else if (button.IsPressed)
             color = color.Shade(0.8f);
-        else if (button.IsHovered)
+        else if (button.IsHovered || button.IsFocused)
             color = color.Toward(White, 0.18f);
         DrawImage(button, px, color, opacity);
     }

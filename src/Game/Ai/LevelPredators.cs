@@ -12,12 +12,19 @@ namespace Wildshot.Game.Ai;
 /// and bears hunt the career, raptors and a tyrant the dinosaurs, a mix of them the wild mix, and the giant
 /// monster hunts the player across its map; a hunting dog waits by the start in the career and the free hunt.
 /// Every predator stands beyond the 30 m at which it would notice a player standing at the start, so a level
-/// opens quietly and the fights come as the player moves out. They are no part of a level's kill target.
+/// opens quietly and the fights come as the player moves out; but they hear the player's shots from far off
+/// and come, and in every level with predators one of them sets out after the player within the first minute
+/// or so. They are no part of a level's kill target.
 /// </summary>
 public static class LevelPredators
 {
     /// <summary>Nearest a predator's post or path comes to a level's start point.</summary>
     public const float QuietRadius = 40f;
+
+    /// <summary>The earliest and latest a level's first hunting predator sets out, in game seconds.</summary>
+    public const float FirstHuntEarliest = 45f;
+
+    public const float FirstHuntLatest = 75f;
 
     private const int FreeMode = 0;
     private const int Career = 1;
@@ -43,8 +50,17 @@ public static class LevelPredators
             Place(new Site(placement, grid, manager.levels[i].Transform, manager.positions[i].Transform, new Random((mode * 100) + i)), mode, i + 1);
     }
 
+    /// <summary>How far the predators of a level hear the player's unsilenced shots: further as the levels go on.</summary>
+    public static float HearingRange(int mode, int level) => mode switch
+    {
+        Dinosaurs => 110f + (2f * level),
+        GiantMonster => 200f,
+        _ => 80f + (2f * level),
+    };
+
     private static void Place(Site site, int mode, int level)
     {
+        site.Hearing = HearingRange(mode, level);
         switch (mode)
         {
             case FreeMode:
@@ -55,7 +71,10 @@ public static class LevelPredators
             case Career:
                 site.Dog();
                 if (level >= 3)
+                {
                     site.Watcher(Bestiary.Wolf, 50f, 35f);
+                    site.FirstHunter(Bestiary.Wolf);
+                }
                 if (level >= 6)
                     site.Patroller(Bestiary.Wolf, 45f, -30f);
                 if (level >= 10)
@@ -67,6 +86,7 @@ public static class LevelPredators
                 break;
             case Dinosaurs:
                 site.Watcher(Bestiary.Raptor, 55f, 30f);
+                site.FirstHunter(Bestiary.Raptor);
                 if (level >= 4)
                     site.Patroller(Bestiary.Raptor, 45f, -30f);
                 if (level >= 7)
@@ -78,7 +98,10 @@ public static class LevelPredators
                 break;
             case WildMix:
                 if (level >= 2)
+                {
                     site.Watcher(Bestiary.Wolf, 50f, 35f);
+                    site.FirstHunter(Bestiary.Wolf);
+                }
                 if (level >= 5)
                     site.Patroller(Bestiary.Bear, 45f, -30f);
                 if (level >= 9)
@@ -113,6 +136,9 @@ public static class LevelPredators
         private readonly Vector3 _ahead = Heading(start);
         private readonly Vector3 _right = Vector3.Cross(Heading(start), Vector3.UnitY);
 
+        /// <summary>How far this level's predators hear a shot.</summary>
+        public float Hearing { get; set; } = 30f;
+
         public void Dog()
         {
             if (At(0f, 3f) is { } spot)
@@ -122,7 +148,7 @@ public static class LevelPredators
         public void Watcher(CreatureKind species, float ahead, float aside)
         {
             if (At(ahead, aside) is { } spot)
-                placement.Watcher(species, spot, YawTowards(spot, _origin), group);
+                Listen(placement.Watcher(species, spot, YawTowards(spot, _origin), group));
         }
 
         /// <summary>A path of 12 m across the way the player goes, starting <paramref name="ahead"/> and <paramref name="aside"/> of the start.</summary>
@@ -130,7 +156,7 @@ public static class LevelPredators
         {
             var across = aside < 0f ? 1f : -1f;
             if (At(ahead, aside) is { } from && At(ahead, aside + (12f * across)) is { } to)
-                placement.Patroller(species, placement.Path([from, to], group), parent: group);
+                Listen(placement.Patroller(species, placement.Path([from, to], group), parent: group));
         }
 
         /// <summary>
@@ -147,10 +173,26 @@ public static class LevelPredators
             point.Interval = 30f;
         }
 
+        /// <summary>One predator that sets out after the player from well ahead of the start within the level's first minute or so.</summary>
+        public void FirstHunter(CreatureKind species)
+        {
+            if (At(110f, (random.NextSingle() - 0.5f) * 60f) is not { } spot)
+                return;
+            var point = placement.SpawnPoint(species, spot, null, hunt: true, total: 1, parent: group);
+            point.FirstDelay = FirstHuntEarliest + (random.NextSingle() * (FirstHuntLatest - FirstHuntEarliest));
+        }
+
         public void Hunter(CreatureKind species, float ahead)
         {
             if (At(ahead, 0f) is { } spot)
                 placement.Hunter(species, spot, YawTowards(spot, _origin), group);
+        }
+
+        /// <summary>Gives the brain the level's hearing, and the reach to come for a shot it hears.</summary>
+        private void Listen(AI brain)
+        {
+            brain.listenRange = Hearing;
+            brain.GameObject.AddComponent<GunfireReach>().brain = brain;
         }
 
         /// <summary>

@@ -6,7 +6,6 @@ using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Animation;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Navigation;
-using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Ai;
@@ -27,7 +26,7 @@ public sealed class PredatorPlacement
     public const int FriendlyFaction = 1;
 
     /// <summary>Name of the child that carries an NPC's body collider.</summary>
-    public const string HitBoxName = "hit box";
+    public const string HitBoxName = BodyZones.BodyName;
 
     /// <summary>How far a bite or claw lunges, as a share of the distance at which the creature stops to strike.</summary>
     private const float LungeReach = 1.6f;
@@ -165,13 +164,8 @@ public sealed class PredatorPlacement
         var model = CreatureBuilder.Spawn(Scene, kit, Vector3.Zero, 0f, root.Transform);
         model.AddComponent<StateAnimator>().Graph = Cached(_graphs, species, _ => CreatureAnimations.CreateGraph(kit));
         model.AddComponent<AnimalDeath>().pose = model.GetComponent<CreaturePose>();
-        // The body stands on a child at its middle, where a shot's camera flies to, as the herds' bodies do.
-        var body = Scene.CreateObject(HitBoxName, root.Transform);
-        body.Layer = Layer;
-        body.Transform.LocalPosition = new Vector3(0f, species.CapsuleHeight / 2f, 0f);
-        var capsule = body.AddComponent<CapsuleCollider>();
-        capsule.Radius = species.CapsuleRadius;
-        capsule.Height = species.CapsuleHeight;
+        // The body's zones stand on children, the body's own at its middle, where a shot's camera flies to, as the herds' do.
+        BodyZones.AddTo(Scene, root, kit, Layer);
         var attack = species.Attack ?? new AttackSpec(1.5f, 5f, 1f);
         var agent = root.AddComponent<NavAgent>();
         agent.AngularSpeed = 360f;

@@ -1,7 +1,9 @@
 using System.Reflection;
 using Wildshot.Game.Content.Rewards;
+using Wildshot.Game.Options;
 using Wildshot.Game.Scenes;
 using Wildshot.Game.Shell;
+using Wildshot.Game.Ui;
 using Wildshot.Packages.Rewards;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Scenes;
@@ -25,18 +27,25 @@ public static class WildshotGame
             .Add(SceneTable.DinoIndex, SceneTable.Dino, DinoScene.Build)
             .Add(SceneTable.MixIndex, SceneTable.Mix, MixScene.Build)
             .Add(SceneTable.GiantMonsterIndex, SceneTable.GiantMonster, GiantMonsterScene.Build)
+            .Add(-1, SceneTable.Options, OptionsOnlyScene.Build)
             .Add(-1, SceneTable.BattleMenu, BattleMenuScene.Build);
         for (var i = 0; i < SceneTable.BattleScenes.Count; i++)
             catalogue.Add(-1, SceneTable.BattleScenes[i], BattleScene.Of(i + 1));
         return catalogue;
     }
 
-    /// <summary>Prepares a new engine for the game: the process-wide values start fresh and the reward tables are set.</summary>
+    /// <summary>
+    /// Prepares a new engine for the game: the process-wide values start fresh, the reward tables are set,
+    /// the player's options are read and applied, and the screenshot key is made for every scene.
+    /// </summary>
     public static void Configure(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         ProcessWide.Reset();
         TimedRewards.GetInstance(engine, 0).Configure(RewardTables.Chests);
         DailyRewards.GetInstance(engine, 0).Configure(RewardTables.DailyCalendar);
+        engine.Controls.Actions.Register(GameActions.All);
+        PlayerOptions.Load(engine);
+        engine.Scenes.KeptScene.CreateObject("Screenshot Key").AddComponent<ScreenshotKey>();
     }
 }

@@ -1,3 +1,4 @@
+using Wildshot.Game.Options;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Scenes;
@@ -6,12 +7,15 @@ namespace Wildshot.Game.Menus;
 
 /// <summary>
 /// Which screen of the main menu is up: one at a time, each with the screen its back control (and Escape)
-/// returns to. The gun screen's play control leads on to the chosen mode's own screen.
+/// returns to (the pad's B too). The gun screen's play control leads on to the chosen mode's own screen.
 /// </summary>
 public sealed class MenuScreens : Component
 {
     /// <summary>The screen the play control opens, by mode number (0 free, 1 career, ...).</summary>
     public List<string> huntScreens = new();
+
+    /// <summary>The options screen over the menu; while it is up, Esc is its own.</summary>
+    public OptionsMenu? options;
 
     private readonly List<(SceneObject Screen, string? Back)> _screens = new();
 
@@ -56,7 +60,8 @@ public sealed class MenuScreens : Component
 
     protected override void Update()
     {
-        if (Input.WasPressed(Key.Escape) && !Scenes.IsLoading)
+        var back = Input.WasPressed(Key.Escape) || Input.Gamepad.WasPressed(GamepadButton.FaceRight);
+        if (back && !Scenes.IsLoading && options is not { HoldsInput: true })
             Back();
     }
 }

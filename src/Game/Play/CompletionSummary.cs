@@ -5,13 +5,15 @@ using Wildshot.Platform.Ui;
 
 namespace Wildshot.Game.Play;
 
-/// <summary>Tells the player, as the completion panel opens, which level they finished, what it paid and what they now have.</summary>
+/// <summary>Tells the player, as the completion panel opens, which level they finished, what it paid, what they now have and how they hunted.</summary>
 public sealed class CompletionSummary : Component
 {
     public CompletePanal? bookkeeping;
     public Label? title;
     public Label? award;
     public Label? balance;
+    public HuntingLog? log;
+    public Label? record;
 
     protected override void OnEnable()
     {
@@ -24,5 +26,7 @@ public sealed class CompletionSummary : Component
             award.Text = "+" + paid.ToString(culture);
         if (balance is not null)
             balance.Text = $"You have {Store.GetInt(StoreKeys.Coins).ToString(culture)} coins";
+        if (record is not null && log is not null)
+            record.Text = log.Describe();
     }
 }

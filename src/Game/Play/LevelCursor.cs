@@ -1,15 +1,20 @@
-using Wildshot.Platform.Input;
+using Wildshot.Game.Options;
+using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Play;
 
 /// <summary>
-/// Holds the mouse for looking while the level is played and lets it go while a panel is up; Esc pauses,
-/// and resumes from the pause panel. The bullet camera's flight is not paused.
+/// Holds the mouse for looking while the level is played and lets it go while a panel is up; the pause key
+/// (Esc) pauses, and resumes from the pause panel; the window losing focus pauses too. The bullet camera's
+/// flight is not paused.
 /// </summary>
 public sealed class LevelCursor : Component
 {
     public IPausablePlay? play;
+
+    /// <summary>The options screen over the pause panel; while it is up, Esc is its own.</summary>
+    public OptionsMenu? options;
 
     protected override void Update()
     {
@@ -17,12 +22,20 @@ public sealed class LevelCursor : Component
             return;
         var paused = play.IsPaused;
         var ended = play.IsOver;
-        if (Input.WasPressed(Key.Escape) && !ended)
+        var bulletFlying = checkBulletTrigger._instance is { GameObject.IsAlive: true };
+        if (Actions.WasPressed(GameActions.Pause) && !ended && options is not { HoldsInput: true })
         {
             if (paused)
                 play.Resume();
-            else if (checkBulletTrigger._instance is not { GameObject.IsAlive: true })
+            else if (!bulletFlying)
                 play.Pause();
+            paused = play.IsPaused;
+        }
+
+        // A player who switches away finds the hunt waiting, and their mouse free, when they come back.
+        if (!Platform.HasFocus && !paused && !ended && !bulletFlying)
+        {
+            play.Pause();
             paused = play.IsPaused;
         }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Animation;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Scheduling;
@@ -8,13 +9,21 @@ namespace Wildshot.Game.Play;
 
 /// <summary>
 /// The bullet camera: created by the fire hook when a shot meets a kill-cam target, it starts its two
-/// animators on real time while the game stands frozen, and ends the sequence once it is within
-/// <see cref="EndDistance"/> of the target, giving back the first-person view and normal time.
+/// animators on real time while the game stands frozen. Once it is within <see cref="EndDistance"/> of the
+/// target the impact comes: the bullet closes the last metres, strikes with a puff and a smack, and time
+/// creeps on so the target's death shows begun; <see cref="ImpactSeconds"/> later the sequence ends,
+/// giving back the first-person view and normal time.
 /// </summary>
 public sealed class checkBulletTrigger : Component
 {
     /// <summary>The kill-cam ends when it comes closer than this to the object that was hit.</summary>
     public const float EndDistance = 5f;
+
+    /// <summary>Real seconds the view stays on the impact before it hands back.</summary>
+    public const float ImpactSeconds = 1f;
+
+    /// <summary>The time scale of the impact's beat: slow enough to watch the fall begin.</summary>
+    public const float ImpactTimeScale = 0.25f;
 
     /// <summary>The kill-cam started most recently.</summary>
     public static checkBulletTrigger? _instance;
@@ -24,6 +33,14 @@ public sealed class checkBulletTrigger : Component
     public SceneObject? middle;
     public ClipPlayer? a;
     public SceneObject? dino;
+
+    /// <summary>Names the part of the body struck, for the impact's beat.</summary>
+    public Label? caption;
+
+    private float _impactAt = float.NaN;
+
+    /// <summary>True from the moment the camera comes within reach of the target until the sequence ends.</summary>
+    public bool InImpact => !float.IsNaN(_impactAt);
 
     protected override void OnEnable()
     {
@@ -36,8 +53,25 @@ public sealed class checkBulletTrigger : Component
     protected override void Update()
     {
         // The hook names the target in the same frame it creates the camera; until then there is nothing to reach.
-        if (dino is not null && Vector3.Distance(Transform.Position, dino.Transform.Position) < EndDistance)
+        if (dino is null)
+            return;
+        if (!InImpact)
+        {
+            if (Vector3.Distance(Transform.Position, dino.Transform.Position) < EndDistance)
+                Impact();
+        }
+        else if (Clock.RealTime >= _impactAt + ImpactSeconds)
+        {
             falseBullet();
+        }
+    }
+
+    private void Impact()
+    {
+        _impactAt = Clock.RealTime;
+        Clock.TimeScale = ImpactTimeScale;
+        if (caption is not null && dino?.GetComponent<HitZone>() is { } zone)
+            caption.Text = LevelHud.ZoneCaption(zone.ZoneName);
     }
 
     private IEnumerator<Wait> endAnimator()

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Menus;
+using Wildshot.Game.Options;
 using Wildshot.Game.Scenes.Battles;
 using Wildshot.Game.Flow;
 using Wildshot.Game.Scenes.Kit;
@@ -56,6 +57,9 @@ public static class BattleMenuScene
         for (var i = 0; i < Cards.Length; i++)
             ModeCard(main, Cards[i], i, manager, screens);
         Versus(main, manager);
+        var options = OptionsScreen.Build(scene);
+        screens.options = options;
+        UiKit.Button(main, "Options Button", "Options", UiKit.BottomLeft, new Vector2(32f, -32f), new Vector2(170f, 58f), options, nameof(OptionsMenu.Open), color: Palette.PanelLight.Tint(1.6f));
 
         for (var m = 1; m <= gamemenumanager.BattleModeCount; m++)
             LevelPage(canvas, Cards[m - 1], m, manager, screens);

@@ -28,6 +28,6 @@ public static class CareerScene
             herds.Add(new Herd(Bestiary.Fox, 1 + ((n - 15) / 8), 14f));
         if (n >= 23)
             herds.Add(new Herd(Bestiary.Rabbit, 2, 7f));
-        return new LevelSpec(herds, 100 + (20 * (n - 1)));
+        return new LevelSpec(herds, 100 + (20 * (n - 1))) { Wariness = LevelSpec.WarinessOf(n) };
     }
 }

@@ -26,6 +26,6 @@ public static class DinoScene
             herds.Add(new Herd(Bestiary.LongNeck, 1, 500f));
         if (n >= 11)
             herds.Add(new Herd(Bestiary.Tyrant, 1, 300f + (10f * (n - 11))));
-        return new LevelSpec(herds, 150 + (30 * (n - 1)));
+        return new LevelSpec(herds, 150 + (30 * (n - 1))) { Wariness = LevelSpec.WarinessOf(n) };
     }
 }

@@ -24,6 +24,6 @@ public static class GiantMonsterScene
         var herds = new List<Herd> { new(Bestiary.Monster, 1, 400f + (40f * (n - 1))) };
         if (n >= 5)
             herds.Add(new Herd(Bestiary.Raptor, n / 5, 70f));
-        return new LevelSpec(herds, 300 + (50 * (n - 1)));
+        return new LevelSpec(herds, 300 + (50 * (n - 1))) { Wariness = LevelSpec.WarinessOf(n) };
     }
 }

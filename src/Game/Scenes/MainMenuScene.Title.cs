@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Game.Menus;
+using Wildshot.Game.Options;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Ui;
 using Wildshot.Packages.Tween;
@@ -28,6 +29,9 @@ public static partial class MainMenuScene
 
         var play = UiKit.Button(page, "Play Button", "PLAY", UiKit.Center, new Vector2(0f, 140f), new Vector2(320f, 84f), menu.Screens, nameof(MenuScreens.Show), ModeScreen);
         PopIn(play, 0.3f);
+
+        var options = UiKit.Button(page, "Options Button", "Options", UiKit.TopLeft, new Vector2(32f, 38f), new Vector2(170f, 58f), menu.Options, nameof(OptionsMenu.Open), color: Palette.PanelLight.Tint(1.6f));
+        SlideIn(options, new Vector2(-40f, 0f), 0.2f);
 
         var quit = UiKit.Button(page, "Quit Button", "Quit", UiKit.BottomRight, new Vector2(-32f, -32f), new Vector2(170f, 58f), menu.Trigger, nameof(MenuTweenTrigger.Raise), QuitDialog, Palette.Danger);
         SlideIn(quit, new Vector2(40f, 0f), 0.2f);

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Game.Flow;
 using Wildshot.Game.Menus;
+using Wildshot.Game.Options;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Ui;
 using Wildshot.Packages.Tween;
@@ -43,7 +44,9 @@ public static partial class MainMenuScene
 
         BuildStand(scene);
         var canvas = UiKit.Canvas(scene, "Menu Canvas");
-        var menu = new Menu(canvas, screens, selector, trigger, navigator);
+        var options = OptionsScreen.Build(scene);
+        screens.options = options;
+        var menu = new Menu(canvas, screens, selector, trigger, navigator, options);
 
         manager.coinsText = BuildTitle(menu, manager);
         manager.coinsText1 = BuildModes(menu);
@@ -157,6 +160,9 @@ public static partial class MainMenuScene
         fade.BeginOnEnable = true;
     }
 
-    /// <summary>What every page builder needs: the canvas, the screen switcher, the mode selector, the tween event's trigger and the way to the battles.</summary>
-    private sealed record Menu(SceneObject Canvas, MenuScreens Screens, mode_Selection Modes, MenuTweenTrigger Trigger, SceneNavigator Navigator);
+    /// <summary>
+    /// What every page builder needs: the canvas, the screen switcher, the mode selector, the tween event's
+    /// trigger, the way to the battles and the options screen.
+    /// </summary>
+    private sealed record Menu(SceneObject Canvas, MenuScreens Screens, mode_Selection Modes, MenuTweenTrigger Trigger, SceneNavigator Navigator, OptionsMenu Options);
 }

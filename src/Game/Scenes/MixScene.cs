@@ -40,6 +40,6 @@ public static class MixScene
             herds.Add(herd with { Count = herd.Count + ((n - 1) / 10) });
         }
 
-        return new LevelSpec(herds, 120 + (25 * (n - 1)));
+        return new LevelSpec(herds, 120 + (25 * (n - 1))) { Wariness = LevelSpec.WarinessOf(n) };
     }
 }

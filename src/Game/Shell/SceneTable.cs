@@ -19,6 +19,9 @@ public static class SceneTable
     public const string Mix = "Game_Play_animals";
     public const string GiantMonster = "Game_Playgodzilla";
 
+    /// <summary>The options screen on its own, for developers; loaded by name only.</summary>
+    public const string Options = "Options";
+
     /// <summary>The battle family's own main menu, loaded by name only.</summary>
     public const string BattleMenu = "mainmenuscene";
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wildshot.Game.Options;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
@@ -6,8 +7,9 @@ using Wildshot.Platform.Ui;
 namespace Wildshot.Game.Ui;
 
 /// <summary>
-/// Fixes the game's frame pacing (no vertical sync, 30 frames a second) and offers a frame-time overlay in the
-/// top-left corner for developers, switched on and off with <see cref="ToggleKey"/>.
+/// Fixes the game's frame pacing (no vertical sync, 30 frames a second, unless the player chose otherwise in
+/// the options) and offers a frame-time overlay in the top-left corner for developers, switched on and off
+/// with <see cref="ToggleKey"/>.
 /// </summary>
 public sealed class FPSDisplay : Component
 {
@@ -29,6 +31,8 @@ public sealed class FPSDisplay : Component
     {
         Platform.Render.VSync = false;
         Platform.Render.TargetFrameRate = 30;
+        OptionTable.VSync.Apply(Engine, PlayerOptions.Value(Engine, OptionTable.VSync));
+        OptionTable.FrameRate.Apply(Engine, PlayerOptions.Value(Engine, OptionTable.FrameRate));
     }
 
     protected override void Update()

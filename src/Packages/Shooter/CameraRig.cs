@@ -41,6 +41,9 @@ public sealed class CameraRig : Component
     /// <summary>Upward pitch the recoil adds now, in degrees.</summary>
     public float KickPitch { get; private set; }
 
+    /// <summary>A scope's sway of the view, in degrees of yaw and pitch, as <see cref="ScopeBreath"/> sets it.</summary>
+    public Vector2 Sway { get; set; }
+
     /// <summary>Where the bob has moved the camera from its rest, in its parent's space.</summary>
     public Vector3 BobOffset { get; private set; }
 
@@ -70,6 +73,7 @@ public sealed class CameraRig : Component
         }
 
         Transform.LocalPosition = _rest + BobOffset;
-        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, (pitch + KickPitch) * DegreesToRadians);
+        Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, Sway.X * DegreesToRadians)
+            * Quaternion.CreateFromAxisAngle(Vector3.UnitX, (pitch + KickPitch + Sway.Y) * DegreesToRadians);
     }
 }

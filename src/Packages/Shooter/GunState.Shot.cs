@@ -21,7 +21,8 @@ public sealed partial class GunState
     /// <summary>
     /// Spends a round, kicks the view, shows the flash and tracer, and strikes the nearest collider on the
     /// shot mask along the shoot point's forward (past the player's own colliders): an
-    /// <see cref="NpcHealth"/> on its object or a parent takes the weapon's damage. An empty clip starts a reload.
+    /// <see cref="NpcHealth"/> on its object or a parent takes the weapon's damage, as its <see cref="HitZone"/>
+    /// there deals it. An empty clip starts a reload.
     /// </summary>
     private void HandleShot(float now)
     {
@@ -35,11 +36,24 @@ public sealed partial class GunState
         var direction = aim.Forward;
         var shooter = Armory?.Body?.Transform;
         Vector3 end;
+        var landed = false;
+        var struck = false;
         if (ShotRay.Nearest(Engine.Physics, origin, direction, _stats.Range, ShotMask, shooter, _hits, out var hit))
         {
             end = hit.Point;
-            if (Hierarchy.FindInParents<NpcHealth>(hit.Transform) is { } health && health.ApplyDamage(_stats.Damage, fromPlayer: true, hit.Point))
-                LastHitTime = now;
+            landed = true;
+            if (Hierarchy.FindInParents<NpcHealth>(hit.Transform) is { } health)
+            {
+                var zone = hit.Transform.GameObject.GetComponent<HitZone>();
+                var damage = zone?.DamageFor(_stats.Damage, health.HitPoints) ?? _stats.Damage;
+                if (health.ApplyDamage(damage, fromPlayer: true, hit.Point, zone: zone))
+                {
+                    struck = true;
+                    LastHitTime = now;
+                    LastHitZone = zone;
+                    LastHitDistance = hit.Distance;
+                }
+            }
         }
         else
         {
@@ -48,7 +62,11 @@ public sealed partial class GunState
 
         // Effects only for a weapon in view: a hook may have switched its camera, and with it the weapon, off.
         if (IsActiveAndEnabled)
+        {
             ShowEffects(end);
+            if (landed)
+                Puff?.Show(end, struck ? HitTint : DustTint, struck ? HitClip : null);
+        }
         if (AmmoInClip <= 0)
             StartReload();
     }

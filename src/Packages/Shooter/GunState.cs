@@ -4,6 +4,7 @@ using Wildshot.Platform.Physics;
 using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Replay;
 using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
 
 namespace Wildshot.Packages.Shooter;
 
@@ -17,10 +18,10 @@ public sealed partial class GunState : Component, IDigestible
 {
     private GunStats _stats = GunStats.Default;
     private Camera? _camera;
-    private float _normalFieldOfView = 60f;
     private float _nextShotTime = float.NegativeInfinity;
     private float _reloadDoneAt;
     private bool _triggerHeld;
+    private bool _scopeLatched;
 
     public GunState() => Load(_stats);
 
@@ -64,6 +65,12 @@ public sealed partial class GunState : Component, IDigestible
     /// <summary>Scaled time a shot last struck a living NPC: the hit marker shows for a moment after it.</summary>
     public float LastHitTime { get; private set; } = float.NegativeInfinity;
 
+    /// <summary>The part of the body the last hit struck, when it met one.</summary>
+    public HitZone? LastHitZone { get; private set; }
+
+    /// <summary>How far the last hit flew, in units.</summary>
+    public float LastHitDistance { get; private set; }
+
     /// <summary>The game's extension of the fire step; see <see cref="IGunFireHook"/>.</summary>
     public IGunFireHook? FireHook { get; set; }
 
@@ -88,6 +95,16 @@ public sealed partial class GunState : Component, IDigestible
     /// <summary>A streak from the muzzle to where the shot went: its mesh runs one unit along −Z and is stretched.</summary>
     public MeshRenderer? Tracer { get; set; }
 
+    /// <summary>Shown where a shot lands, while the weapon is in view.</summary>
+    public ImpactPuff? Puff { get; set; }
+
+    /// <summary>The strike of a bullet on a body.</summary>
+    public SoundClip? HitClip { get; set; }
+
+    public Rgba DustTint { get; set; } = new(176, 158, 122);
+
+    public Rgba HitTint { get; set; } = new(120, 36, 30);
+
     public SoundSource? FireSound { get; set; }
 
     /// <summary>The weapon's own report; leave it unset when the game plays the shot's sound itself.</summary>
@@ -104,11 +121,6 @@ public sealed partial class GunState : Component, IDigestible
 
     /// <summary>How quickly the field of view follows the scope: the share of the gap left after one second is e^−sharpness.</summary>
     public float ZoomSharpness { get; set; } = 14f;
-
-    /// <summary>The key that zooms, beside the right mouse button.</summary>
-    public Key ZoomKey { get; set; } = Key.X;
-
-    public Key ReloadKey { get; set; } = Key.R;
 
     /// <summary>Puts <paramref name="rounds"/> more to spare, as a box of ammunition does; a count that is not positive adds none.</summary>
     public void AddSpareRounds(int rounds)
@@ -143,7 +155,7 @@ public sealed partial class GunState : Component, IDigestible
     {
         _camera = FirstPersonCamera?.GetComponent<Camera>();
         if (_camera is not null)
-            _normalFieldOfView = _camera.FieldOfView;
+            _camera.FieldOfView = NormalFieldOfView;
         HideEffects();
     }
 
@@ -152,7 +164,7 @@ public sealed partial class GunState : Component, IDigestible
         // A weapon put away (or whose camera was switched off) leaves no scope behind.
         SetZoomed(false);
         if (_camera is not null)
-            _camera.FieldOfView = _normalFieldOfView;
+            _camera.FieldOfView = NormalFieldOfView;
         HideEffects();
     }
 
@@ -168,21 +180,40 @@ public sealed partial class GunState : Component, IDigestible
             _triggerHeld = false;
             // A panel that frees the cursor takes the scope down; a frozen clock alone leaves it up.
             if (!Input.CursorCaptured)
+            {
                 SetZoomed(false);
+                _scopeLatched = false;
+            }
+
             FollowZoom();
             return;
         }
 
-        if (Input.WasPressed(ReloadKey))
+        if (Actions.WasPressed(ShooterActions.Reload))
             StartReload();
-        SetZoomed((Input.IsDown(MouseButton.Right) || Input.IsDown(ZoomKey)) && !IsReloading);
+        SetZoomed(ScopeWanted() && !IsReloading);
 
-        var trigger = _stats.Automatic ? Input.IsDown(MouseButton.Left) : Input.WasPressed(MouseButton.Left);
+        var trigger = _stats.Automatic ? Actions.IsDown(ShooterActions.Fire) : Actions.WasPressed(ShooterActions.Fire);
         if (trigger)
             FireStep(now);
-        else if (!Input.IsDown(MouseButton.Left))
+        else if (!Actions.IsDown(ShooterActions.Fire))
             _triggerHeld = false;
         FollowZoom();
+    }
+
+    /// <summary>The field of view the player chose, which the scope narrows from.</summary>
+    private float NormalFieldOfView => Platform.Render.VerticalFieldOfView;
+
+    /// <summary>Held, or in toggle mode latched by a press; a reload drops a latched scope.</summary>
+    private bool ScopeWanted()
+    {
+        if (!Controls.ScopeToggles)
+            return Actions.IsDown(ShooterActions.Scope);
+        if (IsReloading)
+            _scopeLatched = false;
+        else if (Actions.WasPressed(ShooterActions.Scope))
+            _scopeLatched = !_scopeLatched;
+        return _scopeLatched;
     }
 
     /// <summary>The player's body decides; a weapon held by no body follows the cursor and the clock alone.</summary>
@@ -239,7 +270,7 @@ public sealed partial class GunState : Component, IDigestible
     {
         if (_camera is null)
             return;
-        var target = IsZoomed ? ZoomFieldOfView : _normalFieldOfView;
+        var target = IsZoomed ? ZoomFieldOfView : NormalFieldOfView;
         var fov = _camera.FieldOfView;
         if (fov == target)
             return;

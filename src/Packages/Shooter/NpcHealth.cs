@@ -47,14 +47,14 @@ public sealed class NpcHealth : Component, IDigestible
 
     /// <summary>
     /// Takes <paramref name="amount"/> of damage struck at <paramref name="hitPoint"/>, by the player or by
-    /// <paramref name="attacker"/>. Returns false, and changes nothing, when the NPC is already dead or the
-    /// amount is not a positive number.
+    /// <paramref name="attacker"/>, in <paramref name="zone"/> when a shot met one. Returns false, and changes
+    /// nothing, when the NPC is already dead or the amount is not a positive number.
     /// </summary>
-    public bool ApplyDamage(float amount, bool fromPlayer, Vector3 hitPoint, SceneObject? attacker = null)
+    public bool ApplyDamage(float amount, bool fromPlayer, Vector3 hitPoint, SceneObject? attacker = null, HitZone? zone = null)
     {
         if (IsDead || !(amount > 0f))
             return false;
-        var hit = new NpcHit(amount, fromPlayer, hitPoint, attacker);
+        var hit = new NpcHit(amount, fromPlayer, hitPoint, attacker, zone);
         HitPoints -= amount;
         LastHitTime = Clock.Time;
         GatherListeners();

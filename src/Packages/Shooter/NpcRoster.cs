@@ -9,7 +9,7 @@ namespace Wildshot.Packages.Shooter;
 /// The scene-wide list of NPC brains, on the object named <see cref="ObjectName"/>. Brains add themselves
 /// when they start and leave at death. It answers a brain's question of whom to go after, and carries the
 /// player's order that sends the friendly followers to a point: the point looked at when
-/// <see cref="MoveFollowersKey"/> is pressed.
+/// <see cref="ShooterActions.SendFollowers"/> is pressed.
 /// </summary>
 public sealed class NpcRoster : Component, IPositionWatcher
 {
@@ -34,8 +34,6 @@ public sealed class NpcRoster : Component, IPositionWatcher
 
     /// <summary>The brains in the order they joined.</summary>
     public IReadOnlyList<INpcBrain> Brains => _brains;
-
-    public Key MoveFollowersKey { get; set; } = Key.G;
 
     /// <summary>How far ahead of the view a move order can point.</summary>
     public float OrderRange { get; set; } = 80f;
@@ -131,7 +129,7 @@ public sealed class NpcRoster : Component, IPositionWatcher
 
     protected override void Update()
     {
-        if (_body is not { IsControllable: true } || _rig is null || !Input.WasPressed(MoveFollowersKey))
+        if (_body is not { IsControllable: true } || _rig is null || !Actions.WasPressed(ShooterActions.SendFollowers))
             return;
         var view = _rig.Transform;
         if (ShotRay.Nearest(Engine.Physics, view.Position, view.Forward, OrderRange, OrderMask, _player, _hits, out var hit))

@@ -119,7 +119,7 @@ public sealed class NpcWeapon : Component
             if (_struck.Contains(player))
                 return false;
             _struck.Add(player);
-            player.ApplyDamage(Damage);
+            player.ApplyDamage(Damage, Transform.Position);
             return true;
         }
 

@@ -6,11 +6,11 @@ using Wildshot.Platform.Scenes;
 namespace Wildshot.Packages.Shooter;
 
 /// <summary>
-/// The player's movement body, on the player object beside its <see cref="CharacterMover"/>: mouse look
-/// (yaw turns the body, pitch the camera through its <see cref="CameraRig"/>), walking, sprinting,
-/// crouching, lying prone, jumping and leaning, with the capsule's height following the stance. It reads
-/// the keys and the mouse only while the game has captured the cursor, the clock runs and the player is
-/// alive; gravity acts always.
+/// The player's movement body, on the player object beside its <see cref="CharacterMover"/>: mouse and
+/// stick look (yaw turns the body, pitch the camera through its <see cref="CameraRig"/>), walking,
+/// sprinting, crouching, lying prone, jumping and leaning, with the capsule's height following the stance.
+/// It reads the player's actions only while the game has captured the cursor, the clock runs and the player
+/// is alive; gravity acts always. The player's <see cref="ControlSettings"/> scale and shape the look.
 /// </summary>
 public sealed class PlayerBody : Component
 {
@@ -20,11 +20,16 @@ public sealed class PlayerBody : Component
     private const float GroundStick = 1f;
 
     private PlayerController? _controller;
+    private PlayerArmory? _armory;
+    private bool _sprintLatched;
     private float _verticalSpeed;
     private float _height = -1f;
 
-    /// <summary>Degrees of turn per pixel of mouse motion.</summary>
+    /// <summary>Degrees of turn per pixel of mouse motion, before the player's sensitivity.</summary>
     public float LookSensitivity { get; set; } = 0.12f;
+
+    /// <summary>Degrees per second a stick pushed fully turns the view, before the player's stick sensitivity.</summary>
+    public float StickLookSpeed { get; set; } = 160f;
 
     /// <summary>Lowest pitch, in degrees (looking down is negative).</summary>
     public float MinPitch { get; set; } = -85f;
@@ -91,6 +96,9 @@ public sealed class PlayerBody : Component
     /// <summary>True while the player runs forward with the sprint key held.</summary>
     public bool Sprinting { get; private set; }
 
+    /// <summary>False while the sprint key means something else, such as holding the breath through a scope.</summary>
+    public bool SprintAllowed { get; set; } = true;
+
     /// <summary>Pitch of the view, in degrees, between <see cref="MinPitch"/> and <see cref="MaxPitch"/>.</summary>
     public float Pitch { get; private set; }
 
@@ -128,13 +136,13 @@ public sealed class PlayerBody : Component
         var steering = IsControllable;
         if (steering)
         {
-            Look();
+            Look(dt);
             ReadStance();
         }
 
         var lean = 0f;
         if (steering && !Prone && !Sprinting)
-            lean = (Input.IsDown(Key.E) ? 1f : 0f) - (Input.IsDown(Key.Q) ? 1f : 0f);
+            lean = Axis(ShooterActions.LeanRight, ShooterActions.LeanLeft);
         LeanAmount = MoveTowards(LeanAmount, lean, LeanSpeed * dt);
 
         if (Capsule is not null)
@@ -154,9 +162,39 @@ public sealed class PlayerBody : Component
     private static float MoveTowards(float current, float target, float step) =>
         MathF.Abs(target - current) <= step ? target : current + (MathF.Sign(target - current) * step);
 
-    private void Look()
+    /// <summary>
+    /// How much slower the look is while scoped: the player's scoped multiplier, and, when they keep it,
+    /// the scope's magnification (the ratio of the view's half-widths), so a count moves the picture as far
+    /// zoomed as not.
+    /// </summary>
+    public float ScopeLookScale
     {
-        var delta = Input.MouseDelta * LookSensitivity;
+        get
+        {
+            _armory ??= Rig?.Weapons?.GetComponent<PlayerArmory>();
+            if (_armory?.CurrentWeapon is not { IsZoomed: true } gun)
+                return 1f;
+            var scale = Controls.ScopedSensitivity;
+            if (Controls.ScopedScalesWithZoom)
+            {
+                var normal = MathF.Tan(Platform.Render.VerticalFieldOfView * DegreesToRadians * 0.5f);
+                scale *= MathF.Tan(Math.Clamp(gun.ZoomFieldOfView, 0.1f, 179f) * DegreesToRadians * 0.5f) / normal;
+            }
+
+            return scale;
+        }
+    }
+
+    private float Axis(InputAction positive, InputAction negative) =>
+        (Actions.IsDown(positive) ? 1f : 0f) - (Actions.IsDown(negative) ? 1f : 0f);
+
+    private void Look(float dt)
+    {
+        var controls = Controls;
+        var stick = controls.Stick(Input.Gamepad.RightStick) * (StickLookSpeed * controls.StickSensitivity * dt);
+        var delta = ((Input.MouseDelta * (LookSensitivity * controls.MouseSensitivity)) + stick) * ScopeLookScale;
+        if (controls.InvertY)
+            delta.Y = -delta.Y;
         if (delta.X != 0f)
             Transform.Rotation = Quaternion.Normalize(Quaternion.CreateFromAxisAngle(Vector3.UnitY, -delta.X * DegreesToRadians) * Transform.Rotation);
         Pitch = Math.Clamp(Pitch - delta.Y, MinPitch, MaxPitch);
@@ -164,13 +202,21 @@ public sealed class PlayerBody : Component
 
     private void ReadStance()
     {
-        if (Input.WasPressed(Key.C) || Input.WasPressed(Key.LeftControl))
+        if (Controls.CrouchToggles)
+        {
+            if (Actions.WasPressed(ShooterActions.Crouch))
+            {
+                Crouched = !Crouched;
+                Prone = false;
+            }
+        }
+        else if (Actions.IsDown(ShooterActions.Crouch) != Crouched && (!Prone || Actions.WasPressed(ShooterActions.Crouch)))
         {
             Crouched = !Crouched;
             Prone = false;
         }
 
-        if (Input.WasPressed(Key.Z))
+        if (Actions.WasPressed(ShooterActions.Prone))
         {
             Prone = !Prone;
             Crouched = false;
@@ -184,16 +230,20 @@ public sealed class PlayerBody : Component
         var aside = 0f;
         if (steering)
         {
-            ahead = (Input.IsDown(Key.W) ? 1f : 0f) - (Input.IsDown(Key.S) ? 1f : 0f);
-            aside = (Input.IsDown(Key.D) ? 1f : 0f) - (Input.IsDown(Key.A) ? 1f : 0f);
+            var stick = Controls.Stick(Input.Gamepad.LeftStick);
+            ahead = Math.Clamp(Axis(ShooterActions.MoveForward, ShooterActions.MoveBack) - stick.Y, -1f, 1f);
+            aside = Math.Clamp(Axis(ShooterActions.MoveRight, ShooterActions.MoveLeft) + stick.X, -1f, 1f);
         }
 
-        Sprinting = ahead > 0f && !Crouched && !Prone && (Input.IsDown(Key.LeftShift) || Input.IsDown(Key.RightShift));
+        var sprintWanted = SprintWanted(steering);
+        if (ahead <= 0f)
+            _sprintLatched = false;
+        Sprinting = ahead > 0f && !Crouched && !Prone && SprintAllowed && sprintWanted;
 
         if (mover.IsGrounded)
         {
             _verticalSpeed = -GroundStick;
-            if (steering && Input.WasPressed(Key.Space))
+            if (steering && Actions.WasPressed(ShooterActions.Jump))
             {
                 // From a low stance the jump key stands the player up first.
                 if (Crouched || Prone)
@@ -225,6 +275,18 @@ public sealed class PlayerBody : Component
             _verticalSpeed = 0f;
         var moved = Transform.Position - before;
         GroundSpeed = new Vector2(moved.X, moved.Z).Length() / dt;
+    }
+
+    /// <summary>Held, or in toggle mode latched by a press until the player stops running forward.</summary>
+    private bool SprintWanted(bool steering)
+    {
+        if (!Controls.SprintToggles)
+            return steering && Actions.IsDown(ShooterActions.Sprint);
+        if (!steering)
+            _sprintLatched = false;
+        else if (Actions.WasPressed(ShooterActions.Sprint))
+            _sprintLatched = !_sprintLatched;
+        return _sprintLatched;
     }
 
     private void SetHeight(float height)

@@ -1,3 +1,5 @@
+using System.Numerics;
+using Wildshot.Platform.Audio;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
@@ -34,8 +36,6 @@ public sealed class PlayerController : Component
 
     public float DamageFlashSeconds { get; set; } = 0.6f;
 
-    public Key UseKey { get; set; } = Key.F;
-
     /// <summary>A key that kills the player at once, so the failure path can be reached by hand; <see cref="Key.None"/> for none.</summary>
     public Key DebugKillKey { get; set; } = Key.K;
 
@@ -44,13 +44,27 @@ public sealed class PlayerController : Component
     /// <summary>Layers the use button reaches.</summary>
     public int UseMask { get; set; } = LayerMask.All;
 
-    /// <summary>Takes <paramref name="amount"/> hit points; a dead player, or an amount that is not positive, changes nothing.</summary>
-    public void ApplyDamage(float amount)
+    /// <summary>Where the last damage came from, when its source was known: what the HUD points the player at.</summary>
+    public Vector3? LastDamageFrom { get; private set; }
+
+    /// <summary>Played at every hit the player takes.</summary>
+    public SoundSource? HurtSound { get; set; }
+
+    public SoundClip? HurtClip { get; set; }
+
+    /// <summary>
+    /// Takes <paramref name="amount"/> hit points, struck from <paramref name="from"/> when the source is known;
+    /// a dead player, or an amount that is not positive, changes nothing.
+    /// </summary>
+    public void ApplyDamage(float amount, Vector3? from = null)
     {
         if (IsDead || !(amount > 0f))
             return;
         HitPoints -= amount;
         DamageFlash = 1f;
+        LastDamageFrom = from;
+        if (HurtClip is not null && HurtSound is { IsActiveAndEnabled: true } hurt)
+            hurt.PlayOneShot(HurtClip);
         if (HitPoints >= 1f)
             return;
         IsDead = true;
@@ -66,7 +80,7 @@ public sealed class PlayerController : Component
             return;
         if (DebugKillKey != Key.None && Input.WasPressed(DebugKillKey))
             ApplyDamage(HitPoints);
-        else if (Input.WasPressed(UseKey))
+        else if (Actions.WasPressed(ShooterActions.Use))
             Use();
     }
 

@@ -23,6 +23,8 @@ public sealed class PlayerRig
 
     public required PlayerArmory Armory { get; init; }
 
+    public required ScopeBreath Breath { get; init; }
+
     /// <summary>The weapons in number order: weapon n is entry n − 1.</summary>
     public required IReadOnlyList<GunState> Guns { get; init; }
 }

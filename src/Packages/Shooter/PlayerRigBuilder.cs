@@ -50,12 +50,17 @@ public static class PlayerRigBuilder
         var weapons = scene.CreateObject(WeaponsName, cameraObject.Transform);
         var armory = weapons.AddComponent<PlayerArmory>();
         armory.StartingWeapon = setup.StartingWeapon;
+        var breath = player.AddComponent<ScopeBreath>();
+        breath.Body = body;
+        breath.Armory = armory;
+        breath.Rig = rig;
         rig.Player = player;
         rig.Weapons = weapons;
 
         setup.ScopeCanvas?.SetActive(false);
         var flash = FlashMesh();
         var streak = TracerMesh();
+        var puff = Puff(scene, setup);
         var guns = new List<GunState>(setup.Guns.Count);
         foreach (var gunSetup in setup.Guns)
         {
@@ -63,6 +68,8 @@ public static class PlayerRigBuilder
             gun.ShotMask = setup.ShotMask;
             gun.FirstPersonCamera = cameraObject;
             gun.ScopeCanvas = setup.ScopeCanvas;
+            gun.Puff = puff;
+            gun.HitClip = setup.HitClip;
             armory.Weapons.Add(gun);
             guns.Add(gun);
         }
@@ -77,6 +84,7 @@ public static class PlayerRigBuilder
             Camera = camera,
             Rig = rig,
             Armory = armory,
+            Breath = breath,
             Guns = guns,
         };
     }
@@ -111,6 +119,19 @@ public static class PlayerRigBuilder
         }
 
         return gun;
+    }
+
+    /// <summary>The one impact cloud every weapon shows where its shots land: a top-level object, so it stays where the bullet struck.</summary>
+    private static ImpactPuff Puff(Scene scene, PlayerRigSetup setup)
+    {
+        var obj = scene.CreateObject("Impact Puff");
+        var puff = obj.AddComponent<ImpactPuff>();
+        puff.Renderer = Effect(obj, ImpactPuff.BuildMesh());
+        var sound = obj.AddComponent<SoundSource>();
+        sound.SpatialBlend = 1f;
+        sound.MaxDistance = 120f;
+        puff.Sound = sound;
+        return puff;
     }
 
     /// <summary>An unlit mesh that the weapon switches on for a moment at each shot.</summary>

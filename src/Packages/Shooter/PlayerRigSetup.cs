@@ -1,3 +1,4 @@
+using Wildshot.Platform.Audio;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
 
@@ -20,6 +21,9 @@ public sealed record PlayerRigSetup(IReadOnlyList<GunSetup> Guns)
     public float FieldOfView { get; init; } = 60f;
 
     public float CapsuleRadius { get; init; } = 0.35f;
+
+    /// <summary>The strike of a bullet on a body, played where it lands.</summary>
+    public SoundClip? HitClip { get; init; }
 
     /// <summary>The scope overlay every weapon shows while zoomed.</summary>
     public SceneObject? ScopeCanvas { get; init; }

@@ -52,6 +52,7 @@ public sealed partial class Engine
         Dispatcher = new FrameDispatcher(this);
         Rendering = new RenderWorld();
         Physics = new PhysicsWorld(this);
+        Controls = new ControlSettings(Input);
     }
 
     public GameClock Clock { get; } = new();
@@ -64,6 +65,9 @@ public sealed partial class Engine
     public DebugLog Log { get; }
 
     public InputState Input { get; } = new();
+
+    /// <summary>The player's bindings and steering preferences, over <see cref="Input"/>.</summary>
+    public ControlSettings Controls { get; }
 
     public PlatformServices Platform { get; }
 
@@ -133,6 +137,7 @@ public sealed partial class Engine
     private void RunFrame(float unscaledDelta)
     {
         Clock.Advance(unscaledDelta);
+        Audio.InBackground = !Platform.HasFocus;
         Workers.CompleteDue();
         Dispatcher.RunPending();
         Scenes.ApplyPendingImmediate();

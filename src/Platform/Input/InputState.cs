@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Wildshot.Platform.Input;
 
 /// <summary>
-/// Keys, mouse and wheel as of this frame, filled by the host (or a test) before the frame runs. "Pressed"
+/// Keys, mouse, wheel and pad as of this frame, filled by the host (or a test) before the frame runs. "Pressed"
 /// and "released" are true in the one frame where the state changed. The game asks for the cursor to be
 /// captured through <see cref="CursorCaptured"/>; the host applies it.
 /// </summary>
@@ -23,6 +23,9 @@ public sealed class InputState
 
     public float Wheel { get; set; }
 
+    /// <summary>The first pad plugged in, or one reading as not connected.</summary>
+    public GamepadState Gamepad { get; } = new();
+
     /// <summary>Set by the game while it wants relative mouse look (playing); cleared for menus and panels.</summary>
     public bool CursorCaptured { get; set; }
 
@@ -31,6 +34,7 @@ public sealed class InputState
     {
         Array.Copy(_down, _wasDown, KeyCount);
         Array.Copy(_mouseDown, _mouseWasDown, 3);
+        Gamepad.BeginFrame();
         MouseDelta = Vector2.Zero;
         Wheel = 0f;
     }

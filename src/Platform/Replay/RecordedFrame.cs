@@ -5,8 +5,9 @@ using Wildshot.Platform.Services;
 namespace Wildshot.Platform.Replay;
 
 /// <summary>
-/// One frame of a recording: what came in from outside the game (the real frame time, the input, the window
-/// size, whether the internet was reachable) and what it led to (the scaled frame time and the state digest).
+/// One frame of a recording: what came in from outside the game (the real frame time, the keyboard, mouse and
+/// pad, the window size and focus, whether the internet was reachable) and what it led to (the scaled frame
+/// time and the state digest).
 /// </summary>
 public struct RecordedFrame
 {
@@ -14,6 +15,7 @@ public struct RecordedFrame
     public const int MaxKeys = 128;
 
     private static readonly Key[] Keys = Enum.GetValues<Key>();
+    private static readonly GamepadButton[] PadButtonList = Enum.GetValues<GamepadButton>();
 
     public float RealDelta;
     public float ScaledDelta;
@@ -26,11 +28,17 @@ public struct RecordedFrame
     public float Wheel;
     public Vector2 ScreenSize;
     public bool InternetReachable;
+    public bool HasFocus;
+    public bool PadConnected;
+    public ushort PadButtons;
+    public PadAxes PadAxes;
 
     static RecordedFrame()
     {
         if (Keys.Length > MaxKeys)
             throw new InvalidOperationException($"A recorded frame holds {MaxKeys} keys; the game has {Keys.Length}.");
+        if (PadButtonList.Length > 16 || Enum.GetValues<GamepadAxis>().Length != PadAxes.Count)
+            throw new InvalidOperationException("A recorded frame holds 16 pad buttons and six pad axes; the pad has changed.");
     }
 
     /// <summary>The outside half of a frame about to run <paramref name="realDelta"/> seconds with this input.</summary>
@@ -44,7 +52,17 @@ public struct RecordedFrame
             Wheel = input.Wheel,
             ScreenSize = platform.ScreenSize,
             InternetReachable = platform.IsInternetReachable,
+            HasFocus = platform.HasFocus,
+            PadConnected = input.Gamepad.IsConnected,
+            PadAxes = PadAxes.Of(input.Gamepad),
         };
+        foreach (var button in PadButtonList)
+        {
+            // The pad's own button state, not the trigger pull it also reads as: the axes carry that.
+            if (input.Gamepad.IsHeld(button))
+                frame.PadButtons |= (ushort)(1 << (int)button);
+        }
+
         foreach (var key in Keys)
         {
             if (!input.IsDown(key))
@@ -82,5 +100,11 @@ public struct RecordedFrame
         input.Wheel = Wheel;
         platform.ScreenSize = ScreenSize;
         platform.IsInternetReachable = InternetReachable;
+        platform.HasFocus = HasFocus;
+        var pad = input.Gamepad;
+        pad.IsConnected = PadConnected;
+        foreach (var button in PadButtonList)
+            pad.SetButton(button, (PadButtons & (1 << (int)button)) != 0);
+        PadAxes.ApplyTo(pad);
     }
 }

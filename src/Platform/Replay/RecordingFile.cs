@@ -10,7 +10,7 @@ namespace Wildshot.Platform.Replay;
 /// </summary>
 public static class RecordingFile
 {
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
 
     /// <summary>Frames between the checkpoints of a recording made to be replayed (about a second of play).</summary>
     public const int CheckpointFrames = 60;
@@ -29,6 +29,16 @@ public static class RecordingFile
         ScreenSize = 32,
         Internet = 64,
         ScaledDelta = 128,
+    }
+
+    [Flags]
+    private enum ChangedMore : byte
+    {
+        None = 0,
+        PadConnected = 1,
+        PadButtons = 2,
+        PadAxes = 4,
+        Focus = 8,
     }
 
     public static void Save(string path, Recording recording)
@@ -169,7 +179,18 @@ public static class RecordingFile
         if (frame.ScaledDelta != frame.RealDelta)
             changed |= Changed.ScaledDelta;
 
+        var more = ChangedMore.None;
+        if (frame.PadConnected != previous.PadConnected)
+            more |= ChangedMore.PadConnected;
+        if (frame.PadButtons != previous.PadButtons)
+            more |= ChangedMore.PadButtons;
+        if (frame.PadAxes != previous.PadAxes)
+            more |= ChangedMore.PadAxes;
+        if (frame.HasFocus != previous.HasFocus)
+            more |= ChangedMore.Focus;
+
         body.Write((byte)changed);
+        body.Write((byte)more);
         body.Write(frame.RealDelta);
         body.Write(frame.Digest);
         if (changed.HasFlag(Changed.ScaledDelta))
@@ -192,11 +213,25 @@ public static class RecordingFile
             Write(body, frame.ScreenSize);
         if (changed.HasFlag(Changed.Internet))
             body.Write(frame.InternetReachable);
+        if (more.HasFlag(ChangedMore.PadConnected))
+            body.Write(frame.PadConnected);
+        if (more.HasFlag(ChangedMore.PadButtons))
+            body.Write(frame.PadButtons);
+        if (more.HasFlag(ChangedMore.PadAxes))
+        {
+            var axes = frame.PadAxes;
+            foreach (var value in (ReadOnlySpan<float>)[axes.LeftX, axes.LeftY, axes.RightX, axes.RightY, axes.LeftTrigger, axes.RightTrigger])
+                body.Write(value);
+        }
+
+        if (more.HasFlag(ChangedMore.Focus))
+            body.Write(frame.HasFocus);
     }
 
     private static RecordedFrame ReadFrame(BinaryReader body, in RecordedFrame previous)
     {
         var changed = (Changed)body.ReadByte();
+        var more = (ChangedMore)body.ReadByte();
         var frame = previous;
         frame.RealDelta = body.ReadSingle();
         frame.Digest = body.ReadUInt64();
@@ -217,6 +252,14 @@ public static class RecordingFile
             frame.ScreenSize = ReadVector(body);
         if (changed.HasFlag(Changed.Internet))
             frame.InternetReachable = body.ReadBoolean();
+        if (more.HasFlag(ChangedMore.PadConnected))
+            frame.PadConnected = body.ReadBoolean();
+        if (more.HasFlag(ChangedMore.PadButtons))
+            frame.PadButtons = body.ReadUInt16();
+        if (more.HasFlag(ChangedMore.PadAxes))
+            frame.PadAxes = new PadAxes(body.ReadSingle(), body.ReadSingle(), body.ReadSingle(), body.ReadSingle(), body.ReadSingle(), body.ReadSingle());
+        if (more.HasFlag(ChangedMore.Focus))
+            frame.HasFocus = body.ReadBoolean();
         return frame;
     }
 

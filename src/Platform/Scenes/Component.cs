@@ -58,6 +58,10 @@ public abstract class Component
 
     protected InputState Input => GameObject.Engine.Input;
 
+    protected ControlSettings Controls => GameObject.Engine.Controls;
+
+    protected ActionMap Actions => GameObject.Engine.Controls.Actions;
+
     protected PlatformServices Platform => GameObject.Engine.Platform;
 
     protected GameRandom Random => GameObject.Engine.Random;

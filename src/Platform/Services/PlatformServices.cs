@@ -20,6 +20,9 @@ public sealed class PlatformServices
 
     public bool IsInternetReachable { get; set; }
 
+    /// <summary>True while the game's window is the one the player is using; the host keeps it current.</summary>
+    public bool HasFocus { get; set; } = true;
+
     /// <summary>A random id made once per install and kept in the data folder; never a hardware id.</summary>
     public string InstallId { get; set; } = string.Empty;
 
@@ -34,7 +37,34 @@ public sealed class PlatformServices
     /// <summary>Addresses opened so far this run, for tests.</summary>
     public List<Uri> OpenedUrls { get; } = new();
 
+    /// <summary>True from a screenshot request until the host has taken it.</summary>
+    public bool ScreenshotRequested { get; private set; }
+
+    /// <summary>Where the last screenshot went (or why it could not be saved); null before the first.</summary>
+    public string? LastScreenshot { get; private set; }
+
+    /// <summary>Goes up by one each time the host answers a screenshot request.</summary>
+    public int ScreenshotsAnswered { get; private set; }
+
     public void Quit() => QuitRequested = true;
+
+    /// <summary>Asks the host for a picture of this frame as it is drawn, into the data folder's screenshots.</summary>
+    public void RequestScreenshot() => ScreenshotRequested = true;
+
+    /// <summary>The host's side: takes the pending request, if any.</summary>
+    public bool TakeScreenshotRequest()
+    {
+        var requested = ScreenshotRequested;
+        ScreenshotRequested = false;
+        return requested;
+    }
+
+    /// <summary>The host's side: says what became of the request it took.</summary>
+    public void AnswerScreenshot(string outcome)
+    {
+        LastScreenshot = outcome;
+        ScreenshotsAnswered++;
+    }
 
     /// <summary>Opens an absolute http or https address outside the game; anything else is refused and logged.</summary>
     public bool OpenUrl(string address)

@@ -14,4 +14,8 @@ public sealed class RecordingGui : IGui
     public void Clear() => _labels.Clear();
 
     public void Label(UiRect rect, string text, float fontSize, Rgba color, TextAlign align = TextAlign.TopLeft) => _labels.Add(text);
+
+    public void Box(UiRect rect, Rgba color)
+    {
+    }
 }

@@ -16,6 +16,9 @@ public sealed class UiButton : Image
 
     public bool IsPressed { get; internal set; }
 
+    /// <summary>True while the keyboard or pad focus rests on it; drawn as the pointer's hover is.</summary>
+    public bool IsFocused { get; internal set; }
+
     /// <summary>Binds a click to <paramref name="operation"/> of <paramref name="target"/>.</summary>
     public UiButton Bind(Scenes.Component target, string operation, object? argument = null)
     {

@@ -7,7 +7,8 @@ namespace Wildshot.Platform.Ui;
 /// <summary>
 /// Routes the pointer to the UI: the topmost element under the pointer that catches it (highest canvas,
 /// then last in the tree) is hovered; a press and release on the same button clicks it; a press on a
-/// slider drags it until release. Elements beneath a catching element get nothing.
+/// slider drags it until release. Elements beneath a catching element get nothing. Without a captured
+/// cursor the <see cref="Navigator"/> works the buttons from the keyboard and the pad as well.
 /// </summary>
 public sealed class UiEventSystem
 {
@@ -22,6 +23,8 @@ public sealed class UiEventSystem
         _engine = engine;
         _canvases = canvases;
     }
+
+    public UiNavigator Navigator { get; } = new();
 
     /// <summary>Canvases that are active, lowest sort order first; the order they are drawn in.</summary>
     public IReadOnlyList<Canvas> DrawOrder
@@ -57,8 +60,12 @@ public sealed class UiEventSystem
         if (input.CursorCaptured)
         {
             SetHovered(null);
+            Navigator.Handle(input, Array.Empty<Canvas>(), default);
             return;
         }
+
+        SortCanvases();
+        Navigator.Handle(input, _sorted, Canvas.RectFor(_engine.Platform.ScreenSize));
 
         var point = PointerInCanvas;
         var target = ElementAt(point);

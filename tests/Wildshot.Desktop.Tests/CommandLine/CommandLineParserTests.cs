@@ -77,7 +77,8 @@ public sealed class CommandLineParserTests
 
     public static TheoryData<string[], LaunchOptions> ValidCombinations => new()
     {
-        { ["--windowed"], new LaunchOptions(DefaultDir) },
+        { ["--windowed"], new LaunchOptions(DefaultDir, WindowMode.Windowed) },
+        { [], new LaunchOptions(DefaultDir) },
         { ["--quit-after-seconds", "0"], new LaunchOptions(DefaultDir, QuitAfterSeconds: 0) },
         {
             ["--screenshot", "a.PNG", "--after-seconds", "0", "--quit-after-seconds", "0"],

@@ -6,13 +6,14 @@ namespace Wildshot.Desktop.Tests.Window;
 /// </summary>
 public sealed class WindowFactAttribute : FactAttribute
 {
-    public WindowFactAttribute()
-    {
-        if (!HasDisplay && !IsCi)
-            Skip = "No DISPLAY is set: window tests need an X display (run them under xvfb-run -a).";
-    }
+    public WindowFactAttribute() => Skip = SkipReason;
 
     public static bool HasDisplay => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
+    /// <summary>Why a window test cannot run here, or null when it can (or must).</summary>
+    internal static string? SkipReason => !HasDisplay && !IsCi
+        ? "No DISPLAY is set: window tests need an X display (run them under xvfb-run -a)."
+        : null;
 
     private static bool IsCi => string.Equals(Environment.GetEnvironmentVariable("CI"), "true", StringComparison.OrdinalIgnoreCase);
 }

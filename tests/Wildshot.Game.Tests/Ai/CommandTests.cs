@@ -2,6 +2,7 @@ using System.Numerics;
 using Wildshot.Game.Ai;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Platform.Audio;
+using Wildshot.Platform.Input;
 using Wildshot.Platform.Physics;
 
 namespace Wildshot.Game.Tests.Ai;
@@ -57,7 +58,7 @@ public class CommandTests
             new Vector3(0f, 0f, -2f));
         var brain = Ready(world);
 
-        world.Tap(world.Rig.Controller.UseKey);
+        world.Tap(Key.F);
 
         Assert.True(brain.followPlayer);
     }

@@ -16,11 +16,12 @@ public class LevelPredatorTests
     public static TheoryData<string, int, int, string[], int> Lineups => new()
     {
         { SceneTable.Career, 1, 1, [], 0 },
-        { SceneTable.Career, 1, 12, ["wolf", "wolf", "bear"], 0 },
-        { SceneTable.Career, 1, 30, ["wolf", "wolf", "bear", "bear"], 1 },
-        { SceneTable.Dino, 2, 8, ["raptor", "raptor", "tyrant"], 0 },
-        { SceneTable.Dino, 2, 20, ["raptor", "raptor", "tyrant", "tyrant"], 1 },
-        { SceneTable.Mix, 3, 14, ["wolf", "bear", "tyrant"], 1 },
+        { SceneTable.Career, 1, 12, ["wolf", "wolf", "bear"], 1 },
+        { SceneTable.Career, 1, 30, ["wolf", "wolf", "bear", "bear"], 2 },
+        { SceneTable.Dino, 2, 1, ["raptor"], 1 },
+        { SceneTable.Dino, 2, 8, ["raptor", "raptor", "tyrant"], 1 },
+        { SceneTable.Dino, 2, 20, ["raptor", "raptor", "tyrant", "tyrant"], 2 },
+        { SceneTable.Mix, 3, 14, ["wolf", "bear", "tyrant"], 2 },
         { SceneTable.GiantMonster, 4, 1, ["monster"], 0 },
         { SceneTable.FreeMode, 0, 0, ["wolf", "bear"], 0 },
     };
@@ -62,6 +63,19 @@ public class LevelPredatorTests
         Assert.True(host.StepUntil(() => host.FindComponent<PlayerController>()!.IsDead, maxSeconds: 60f));
         host.StepSeconds(3.1f);
         Assert.True(host.Manager().failPanal!.ActiveSelf);
+    }
+
+    [Fact]
+    public void In_dinosaurs_level_1_a_raptor_comes_for_a_player_who_stands_idle_within_the_first_minute_and_a_half()
+    {
+        using var host = LevelSceneHost.Enter(SceneTable.Dino, mode: 2, level: 1);
+        var player = host.FindComponent<PlayerController>()!;
+        host.StepSeconds(LevelPredators.FirstHuntEarliest - 1f);
+        Assert.Equal(player.MaxHitPoints, player.HitPoints);
+
+        Assert.True(host.StepUntil(() => player.HitPoints < player.MaxHitPoints, maxSeconds: 90f - LevelPredators.FirstHuntEarliest));
+        Assert.True(player.DamageFlash > 0f);
+        Assert.NotNull(player.LastDamageFrom);
     }
 
     [Fact]

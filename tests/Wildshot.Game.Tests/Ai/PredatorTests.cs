@@ -50,7 +50,7 @@ public class PredatorTests
         world.Step();
         world.Sounds();
 
-        world.Tap(world.Rig.Controller.UseKey);
+        world.Tap(Key.F);
         Assert.True(dog.followPlayer);
         Assert.Contains(world.Sounds(), s => s.Source == dog.vocalFx && s.Clip!.Name.StartsWith("dog.follow", StringComparison.Ordinal));
         world.Rig.Player.Transform.Position = new Vector3(15f, 0f, 0f);

@@ -271,7 +271,7 @@ public class RosterTests
         var brain = SightTests.Ready(world);
         brain.followPlayer = true;
 
-        world.Tap(world.Roster.MoveFollowersKey);
+        world.Tap(Key.G);
 
         Assert.True(brain.orderedMove);
         Assert.False(brain.followPlayer);

@@ -158,6 +158,7 @@ public class CreatureRigTests
         using var host = Spawn(kit, out var root);
         var pose = root.GetComponent<CreaturePose>()!;
         var body = pose.Rig!.Body;
+        var reaches = pose.Rig.Legs.Select(Reach).ToList();
         pose.Gait = Gait.Run;
         host.StepSeconds(0.5f);
 
@@ -172,6 +173,10 @@ public class CreatureRigTests
         var torso = ContentScene.WorldVertices(ContentScene.Descendant(root, "torso"));
         var width = kit.CreatureKind.Shape.TorsoWidth;
         Assert.InRange(torso.Min(p => p.Y), -0.02f * width, 0.05f * width);
+
+        // Folded, no foot reaches as far from its hip as it did standing.
+        foreach (var (leg, standing) in pose.Rig.Legs.Zip(reaches))
+            Assert.True(Reach(leg) < 0.9f * standing, $"{name}'s {leg.Lower.GameObject.Name} sticks out");
 
         var lying = body.LocalToWorld;
         pose.PlayAttack();
@@ -188,6 +193,10 @@ public class CreatureRigTests
         root = made!;
         return host;
     }
+
+    /// <summary>How far the foot of <paramref name="leg"/> lies from its hip.</summary>
+    private static float Reach(CreatureLimb leg) =>
+        ContentScene.WorldVertices(leg.Lower.GameObject).Max(p => Vector3.Distance(p, leg.Upper.Position));
 
     internal static float AngleAboutX(Quaternion q) => 2f * MathF.Atan2(q.X, q.W);
 

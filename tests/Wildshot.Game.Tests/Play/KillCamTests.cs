@@ -64,24 +64,17 @@ public class KillCamTests
         Assert.True(middle.Enabled);
         Assert.Equal(0f, world.Host.Clock.TimeScale);
 
-        var last = float.MaxValue;
-        Assert.True(world.Host.StepUntil(() =>
-        {
-            if (world.KillCam is null)
-                return true;
-            last = Distance(killCam);
-            return false;
-        }, 3f));
-        // The flight closes in after the test of its frame, so the camera ends in the frame after it came within reach.
-        Assert.InRange(last, 3f, 5f);
-        AssertHandedBack(world);
+        Assert.True(world.Host.StepUntil(() => killCam.InImpact, 3f));
+        Assert.InRange(Distance(killCam), 3f, checkBulletTrigger.EndDistance);
+        Assert.Equal(checkBulletTrigger.ImpactTimeScale, world.Host.Clock.TimeScale);
+        AssertImpactThenHandBack(world);
     }
 
     [Theory]
     [InlineData(3f, true)]
     [InlineData(4.9f, true)]
     [InlineData(5.1f, false)]
-    public void A_bullet_camera_that_starts_within_five_units_ends_in_its_first_frame_and_one_farther_flies_on(float distance, bool ends)
+    public void A_bullet_camera_that_starts_within_five_units_goes_straight_to_the_impact_and_one_farther_flies_on(float distance, bool impact)
     {
         using var world = KillCamWorld.Start(distance);
         world.Shoot();
@@ -89,11 +82,25 @@ public class KillCamTests
         Assert.Equal(0f, world.Host.Clock.TimeScale);
 
         world.Host.Step();
-        Assert.Equal(ends, world.KillCam is null);
-        if (ends)
-            AssertHandedBack(world);
+        Assert.Equal(impact, checkBulletTrigger._instance!.InImpact);
+        if (impact)
+            AssertImpactThenHandBack(world);
         else
             Assert.Equal(0f, world.Host.Clock.TimeScale);
+    }
+
+    /// <summary>The bullet strikes with its puff early in the beat, the beat holds the view, and then the view hands back.</summary>
+    private static void AssertImpactThenHandBack(KillCamWorld world)
+    {
+        var puff = world.KillCam!.GetComponent<BulletFlight>()!.puff!;
+        world.Host.StepSeconds(0.4f);
+        Assert.True(puff.IsShowing);
+        world.Host.StepSeconds(checkBulletTrigger.ImpactSeconds - 0.5f);
+        Assert.NotNull(world.KillCam);
+        Assert.False(world.Camera.ActiveSelf);
+        world.Host.StepSeconds(0.2f);
+        Assert.Null(world.KillCam);
+        AssertHandedBack(world);
     }
 
     private static float Distance(checkBulletTrigger killCam) =>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Game.Content.Creatures;
 using Wildshot.Game.Content.Guns;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Play;
@@ -196,6 +197,33 @@ public class LevelPlayTests
         Assert.Equal(1f, host.Clock.TimeScale);
         host.StepSeconds(3.1f);
         Assert.True(host.Manager().completePanal!.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_bullet_camera_hands_back_only_after_the_impact_with_the_last_deer_already_falling()
+    {
+        using var host = LevelSceneHost.Enter(SceneTable.Career, mode: 1, level: 1);
+        var deer = Animals(host.Manager().levels[0]);
+        deer[0].ApplyDamage(1000f, fromPlayer: true, deer[0].Transform.Position);
+        var last = deer[1];
+        last.GetComponent<Wariness>()!.Enabled = false;
+        host.Step();
+        var gun = host.FindComponent<PlayerArmory>()!.CurrentWeapon!;
+        gun.ShootPoint!.LookAt(Body(last).Transform.Position);
+
+        Fire(host);
+        var killCam = checkBulletTrigger._instance!;
+        Assert.True(last.IsDead);
+        var pose = last.GetComponent<CreaturePose>()!;
+        var body = pose.Rig!.Body;
+        var standing = body.Up.Y;
+        Assert.True(host.StepUntil(() => killCam.InImpact, BulletFlight.LongestFlight + 0.5f));
+        Assert.Equal(standing, body.Up.Y, 2);
+
+        Assert.True(host.StepUntil(() => host.Find(KillCamTemplate.Name) is null, checkBulletTrigger.ImpactSeconds + 0.1f));
+        Assert.True(body.Up.Y < standing - 0.01f, "the fall has begun by the time the view returns");
+        Assert.False(pose.IsLying);
+        Assert.Equal("BODY HIT", killCam.caption!.Text);
     }
 
     [Fact]

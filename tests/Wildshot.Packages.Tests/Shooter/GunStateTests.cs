@@ -212,7 +212,7 @@ public class GunStateTests
         world.Hold(key, false);
         world.Seconds(1f);
 
-        Assert.Equal(60f, world.Rig.Camera.FieldOfView, 2);
+        Assert.Equal(world.Host.Engine.Platform.Render.VerticalFieldOfView, world.Rig.Camera.FieldOfView, 2);
         Assert.False(gun.IsZoomed);
         Assert.False(scope.ActiveSelf);
         Assert.True(gun.Model.ActiveSelf);

@@ -14,7 +14,7 @@ public sealed class RecordingFileTests
         [
             new() { RealDelta = 0.016f, ScaledDelta = 0.016f, Digest = 1, ScreenSize = new(1280f, 720f), InternetReachable = true },
             new() { RealDelta = 0.2f, ScaledDelta = 0.1f, Digest = 2, KeysLow = 1UL << 23, KeysHigh = 1UL << 2, Buttons = 5, MousePosition = new(10f, 20f), MouseDelta = new(-3f, 4f), Wheel = 1f, ScreenSize = new(1280f, 720f), InternetReachable = true },
-            new() { RealDelta = 0.017f, ScaledDelta = 0f, Digest = 3, KeysLow = 1UL << 23, MousePosition = new(10f, 20f), ScreenSize = new(800f, 600f) },
+            new() { RealDelta = 0.017f, ScaledDelta = 0f, Digest = 3, KeysLow = 1UL << 23, MousePosition = new(10f, 20f), ScreenSize = new(800f, 600f), HasFocus = true, PadConnected = true, PadButtons = 0x8001, PadAxes = new(0.5f, -1f, 0f, 0.25f, 1f, 0f) },
         ];
         var recording = new Recording(header, frames, [new Checkpoint(1, [new DigestEntry("deer", 99), new DigestEntry("Player", 7)])]);
 
@@ -31,7 +31,7 @@ public sealed class RecordingFileTests
     [Theory]
     [InlineData(new byte[0], "not a Wildshot recording")]
     [InlineData(new byte[] { (byte)'P', (byte)'K', 3, 4, 0, 0 }, "not a Wildshot recording")]
-    [InlineData(new byte[] { (byte)'W', (byte)'S', (byte)'R', (byte)'P', 9, 0 }, "of format 9; this build reads format 1. Record it again.")]
+    [InlineData(new byte[] { (byte)'W', (byte)'S', (byte)'R', (byte)'P', 9, 0 }, "of format 9; this build reads format 2. Record it again.")]
     public void A_file_that_is_not_a_recording_of_this_format_says_so(byte[] bytes, string message)
     {
         var error = Assert.Throws<InvalidDataException>(() => RecordingFile.Read(new MemoryStream(bytes)));

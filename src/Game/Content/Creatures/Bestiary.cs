@@ -21,6 +21,7 @@ public static class Bestiary
         CapsuleRadius = 0.45f,
         CapsuleHeight = 1.6f,
         Voice = new Voice(VoiceKind.Bleat, 420f, 0.2f, 0.5f),
+        Senses = new Senses(55f, 125f, 22f, 160f, 2f, 8f, 10f),
     };
 
     public static readonly CreatureKind Boar = new()
@@ -42,6 +43,7 @@ public static class Bestiary
         CapsuleRadius = 0.5f,
         CapsuleHeight = 1f,
         Voice = new Voice(VoiceKind.Grunt, 140f, 0.7f, 0.6f),
+        Senses = new Senses(30f, 110f, 18f, 120f, 1.5f, 6f, 8f),
     };
 
     public static readonly CreatureKind Rabbit = new()
@@ -62,6 +64,7 @@ public static class Bestiary
         CapsuleRadius = 0.18f,
         CapsuleHeight = 0.36f,
         Voice = new Voice(VoiceKind.Squeak, 900f, 0.2f, 0.3f),
+        Senses = new Senses(25f, 150f, 14f, 90f, 1f, 4f, 6f),
     };
 
     public static readonly CreatureKind Fox = new()
@@ -82,6 +85,7 @@ public static class Bestiary
         CapsuleRadius = 0.25f,
         CapsuleHeight = 0.55f,
         Voice = new Voice(VoiceKind.Bark, 620f, 0.5f, 0.35f),
+        Senses = new Senses(40f, 110f, 25f, 140f, 1.5f, 7f, 9f),
     };
 
     public static readonly CreatureKind Wolf = new()
@@ -166,6 +170,7 @@ public static class Bestiary
         CapsuleRadius = 0.55f,
         CapsuleHeight = 1.7f,
         Voice = new Voice(VoiceKind.Screech, 700f, 0.6f, 0.7f),
+        Senses = new Senses(55f, 100f, 25f, 160f, 1.5f, 8f, 9f),
     };
 
     public static readonly CreatureKind Tyrant = new()
@@ -187,6 +192,7 @@ public static class Bestiary
         CapsuleRadius = 1.6f,
         CapsuleHeight = 5f,
         Voice = new Voice(VoiceKind.Roar, 70f, 0.9f, 2f),
+        Senses = new Senses(45f, 90f, 20f, 140f, 2f, 10f, 10f),
     };
 
     public static readonly CreatureKind LongNeck = new()
@@ -207,6 +213,7 @@ public static class Bestiary
         CapsuleRadius = 2.6f,
         CapsuleHeight = 6f,
         Voice = new Voice(VoiceKind.Bellow, 45f, 0.5f, 2.5f),
+        Senses = new Senses(70f, 110f, 18f, 180f, 2.5f, 12f, 12f),
     };
 
     public static readonly CreatureKind Monster = new()
@@ -229,6 +236,9 @@ public static class Bestiary
         CapsuleRadius = 6f,
         CapsuleHeight = 28f,
         Voice = new Voice(VoiceKind.Roar, 40f, 1f, 3.5f),
+        Senses = new Senses(90f, 90f, 30f, 250f, 2f, 15f, 12f),
+        // One bullet fells nothing this size: its head takes most, but every shot only wears it down.
+        Zones = new VitalZones(2f, 1.5f, 1f, 0.6f, Kills: false),
     };
 
     public static readonly IReadOnlyList<CreatureKind> All = [Deer, Boar, Rabbit, Fox, Wolf, Bear, Dog, Raptor, Tyrant, LongNeck, Monster];

@@ -31,4 +31,9 @@ public sealed record CreatureKind
     public required float CapsuleHeight { get; init; }
 
     public required Voice Voice { get; init; }
+
+    /// <summary>How the creature notices a hunter while it roams a herd; a brain's perception is its own.</summary>
+    public Senses Senses { get; init; } = Senses.Grazer;
+
+    public VitalZones Zones { get; init; } = VitalZones.Standard;
 }

@@ -77,8 +77,12 @@ public sealed partial class CreaturePose
             var leg = rig.Legs[i];
             var walkAt = cycle + (MathF.Tau * WalkOffset(leg, quadruped));
             var runAt = cycle + (MathF.Tau * RunOffset(leg, quadruped));
-            var swing = (walk * 0.32f * MathF.Sin(walkAt)) + (run * 0.6f * MathF.Sin(runAt)) + (fall * (leg.Front || !quadruped ? 0.25f : -0.25f));
-            var lift = (walk * 0.45f * MathF.Max(0f, MathF.Cos(walkAt))) + (run * 0.9f * MathF.Max(0f, MathF.Cos(runAt)));
+            // Dying, the legs go slack and fold: fore legs tuck forward with the knee bent back, hind legs
+            // draw up under the belly with the hock bent the other way, so the body lies on them, not on stilts.
+            var fore = leg.Front || !quadruped;
+            var fold = _death * _death * (3f - (2f * _death)) * (IsDead ? 1f : 0f);
+            var swing = (walk * 0.32f * MathF.Sin(walkAt)) + (run * 0.6f * MathF.Sin(runAt)) + (fold * (fore ? 0.85f : -0.7f));
+            var lift = (walk * 0.45f * MathF.Max(0f, MathF.Cos(walkAt))) + (run * 0.9f * MathF.Max(0f, MathF.Cos(runAt))) + (fold * (fore ? 1.9f : -1.9f));
             leg.Upper.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, swing);
             leg.Lower.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -lift);
         }

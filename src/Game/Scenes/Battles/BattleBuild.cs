@@ -1,6 +1,8 @@
 using Wildshot.Game.Ai;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Content.Guns;
+using Wildshot.Game.Options;
+using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Packages.Minimap;
 using Wildshot.Packages.Shooter;
@@ -28,6 +30,9 @@ internal sealed class BattleBuild(Scene scene, BattleArena arena, gameplaymanage
     public PlayerRig Rig { get; } = rig;
 
     public PlayerHud Hud { get; } = hud;
+
+    /// <summary>The options screen the pause panel opens.</summary>
+    public OptionsMenu Options { get; } = OptionsScreen.Build(scene);
 
     /// <summary>Seeded, so the hunters stand in the same places every time the scene is built.</summary>
     public Random Random { get; } = new(arena.Seed + 77);

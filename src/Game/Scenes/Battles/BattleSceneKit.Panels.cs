@@ -1,4 +1,5 @@
 using Wildshot.Game.Battle;
+using Wildshot.Game.Options;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Platform.Scenes;
@@ -19,8 +20,15 @@ public static partial class BattleSceneKit
         const string restart = nameof(gameplaymanager.Restart);
         const string home = nameof(gameplaymanager.MainMenu);
 
-        var (pause, pauseCard) = LevelSceneKit.Panel(canvas, PausePanelName, "Paused", "The waves wait for you.", 570f + LevelSceneKit.ReportRowHeight);
-        LevelSceneKit.Buttons(pauseCard, manager, LevelSceneKit.ReportRowHeight, (nameof(gameplaymanager.Resume), "Resume"), (nameof(gameplaymanager.enablePickUp), "Pick-ups on: 50 coins"), (nameof(gameplaymanager.Disable), "Pick-ups off"), (restart, "Restart"), (home, "Battle menu"));
+        var (pause, pauseCard) = LevelSceneKit.Panel(canvas, PausePanelName, "Paused", "The waves wait for you.", 648f + LevelSceneKit.ReportRowHeight);
+        LevelSceneKit.Buttons(
+            pauseCard,
+            (manager, nameof(gameplaymanager.Resume), "Resume"),
+            (manager, nameof(gameplaymanager.enablePickUp), "Pick-ups on: 50 coins"),
+            (manager, nameof(gameplaymanager.Disable), "Pick-ups off"),
+            (manager, restart, "Restart"),
+            (battle.Options, nameof(OptionsMenu.Open), "Options"),
+            (manager, home, "Battle menu"));
         LevelSceneKit.ReportControls(pause, pauseCard);
         manager.pausePanel = pause;
 

@@ -69,7 +69,9 @@ public static partial class BattleSceneKit
         Countdown(battle, battlefield, Chain(battle, battlefield, arena.Battlefield, field));
 
         manager.pickUps = BuildPickUps(battle);
-        managerObject.AddComponent<LevelCursor>().play = manager;
+        var cursor = managerObject.AddComponent<LevelCursor>();
+        cursor.play = manager;
+        cursor.options = battle.Options;
         managerObject.SetActive(true);
     }
 

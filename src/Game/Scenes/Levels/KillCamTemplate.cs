@@ -1,5 +1,8 @@
 using System.Numerics;
 using Wildshot.Game.Play;
+using Wildshot.Game.Scenes.Kit;
+using Wildshot.Packages.Shooter;
+using Wildshot.Platform.Audio;
 using Wildshot.Platform.Animation;
 using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Scenes;
@@ -11,6 +14,8 @@ namespace Wildshot.Game.Scenes.Levels;
 /// The bullet camera's template. It flies at the target on real time; the camera sits behind a copper
 /// bullet with a pale trail. After one real second the <c>end</c> animator swings the camera round to the
 /// bullet's side, after two the <c>middle</c> animator draws it back and up so the target comes into view.
+/// At the impact a puff bursts where the bullet strikes, with the smack of <c>hitClip</c>, and a caption
+/// names the part of the body it struck.
 /// </summary>
 public static class KillCamTemplate
 {
@@ -24,19 +29,24 @@ public static class KillCamTemplate
     private static readonly Rgba Trail = new(255, 244, 214);
 
     /// <summary>Builds the template's meshes once, for all the shots of a level.</summary>
-    public static Prefab Create()
+    public static Prefab Create(SoundClip? hitClip = null)
     {
         var bullet = BulletMesh();
         var trail = TrailMesh();
-        return new Prefab(Name, root => Fill(root, bullet, trail));
+        var puff = ImpactPuff.BuildMesh();
+        return new Prefab(Name, root => Fill(root, bullet, trail, puff, hitClip));
     }
 
-    private static void Fill(SceneObject root, MeshData bulletMesh, MeshData trailMesh)
+    private static void Fill(SceneObject root, MeshData bulletMesh, MeshData trailMesh, MeshData puffMesh, SoundClip? hitClip)
     {
         var scene = root.Scene;
         var trigger = root.AddComponent<checkBulletTrigger>();
         var flight = root.AddComponent<BulletFlight>();
         flight.trigger = trigger;
+        flight.bulletAhead = -BulletAhead.Z;
+        flight.hitClip = hitClip;
+        flight.puff = Puff(scene, root, puffMesh);
+        trigger.caption = Caption(scene, root);
 
         var bullet = scene.CreateObject("Bullet", root.Transform);
         bullet.Transform.LocalPosition = BulletAhead;
@@ -59,6 +69,31 @@ public static class KillCamTemplate
         trigger.end = swing;
         trigger.middle = dolly;
         trigger.a = swing.GetComponent<ClipPlayer>();
+    }
+
+    /// <summary>The impact's cloud, its own object so it stays where the bullet struck; it goes with the camera.</summary>
+    private static ImpactPuff Puff(Scene scene, SceneObject root, MeshData mesh)
+    {
+        var obj = scene.CreateObject("Impact Puff", root.Transform);
+        var renderer = obj.AddComponent<MeshRenderer>();
+        renderer.Mesh = mesh;
+        renderer.Unlit = true;
+        renderer.Enabled = false;
+        var puff = obj.AddComponent<ImpactPuff>();
+        puff.Renderer = renderer;
+        puff.Size = 0.6f;
+        var sound = obj.AddComponent<SoundSource>();
+        sound.SpatialBlend = 0f;
+        puff.Sound = sound;
+        return puff;
+    }
+
+    /// <summary>A line low on the screen, empty until the impact names the part struck.</summary>
+    private static Label Caption(Scene scene, SceneObject root)
+    {
+        var canvas = UiKit.Canvas(scene, "Kill Cam Caption", sortOrder: 2);
+        canvas.Transform.SetParent(root.Transform, worldPositionStays: false);
+        return UiKit.Text(canvas, "Impact Zone", string.Empty, 34f, UiKit.Bottom, new Vector2(0f, -150f), new Vector2(600f, 48f), color: Palette.Danger.Tint(1.3f), bold: true);
     }
 
     /// <summary>An object moved from one pose to another by a clip player that waits, disabled, to be switched on.</summary>

@@ -1,4 +1,5 @@
 using Wildshot.Game.Content.Creatures;
+using Wildshot.Game.Options;
 using Wildshot.Game.Play;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Navigation;
@@ -6,15 +7,16 @@ using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Scenes.Levels;
 
-/// <summary>What the parts of one level scene's build share: the scene, its plan, the manager, the walkable grid, the player and the creature kits made so far.</summary>
+/// <summary>What the parts of one level scene's build share: the scene, its plan, the manager, the walkable grid, the options screen, the player and the creature kits made so far.</summary>
 internal sealed class LevelBuild
 {
     private readonly Dictionary<CreatureKind, CreatureKit> _kits = new();
     private PlayerRig? _rig;
 
-    public LevelBuild(Scene scene, LevelScenePlan plan, gamePlayManager manager, NavGrid grid)
+    public LevelBuild(Scene scene, LevelScenePlan plan, gamePlayManager manager, NavGrid grid, OptionsMenu options)
     {
         Scene = scene;
+        Options = options;
         Plan = plan;
         Manager = manager;
         Grid = grid;
@@ -28,6 +30,9 @@ internal sealed class LevelBuild
     public gamePlayManager Manager { get; }
 
     public NavGrid Grid { get; }
+
+    /// <summary>The options screen the pause panel opens.</summary>
+    public OptionsMenu Options { get; }
 
     /// <summary>Seeded, so the herds stand and roam the same way every time the scene is built.</summary>
     public Random Random { get; }

@@ -19,7 +19,7 @@ public static partial class LevelSceneKit
     public const int GoalsPerAnimal = 3;
 
     /// <summary>The child of an animal that carries its body's collider.</summary>
-    public const string HitBoxName = "hit box";
+    public const string HitBoxName = BodyZones.BodyName;
 
     /// <summary>How far from its herd's spot an animal may stand and roam to.</summary>
     private const float StandSpread = 4f;
@@ -27,7 +27,7 @@ public static partial class LevelSceneKit
     private const float RoamNear = 6f;
     private const float RoamFar = 18f;
 
-    private static SceneObject BuildGroup(LevelBuild level, string name, IReadOnlyList<Herd> herds, LevelSite site, bool countsKills)
+    private static SceneObject BuildGroup(LevelBuild level, string name, IReadOnlyList<Herd> herds, LevelSite site, bool countsKills, float wariness)
     {
         var scene = level.Scene;
         var group = scene.CreateObject(name, active: false);
@@ -38,13 +38,15 @@ public static partial class LevelSceneKit
             var herd = herds[h];
             var kit = level.Kit(herd.CreatureKind);
             var spot = site.HerdSpots[h];
+            var mates = new List<Wariness>(herd.Count);
             for (var i = 0; i < herd.Count; i++)
             {
                 var at = Walkable(level, spot, 0f, StandSpread);
                 var yaw = level.Random.NextSingle() * 360f;
                 var animal = CreatureBuilder.Spawn(scene, kit, at, yaw, group.Transform);
                 Roam(level, animal, kit, spot, goals);
-                Health(level, animal, herd, countsKills);
+                mates.Add(Wary(level, animal, kit, mates, wariness));
+                Health(level, animal, kit, herd, countsKills);
                 release.animals.Add(animal);
             }
         }
@@ -73,29 +75,32 @@ public static partial class LevelSceneKit
         }
     }
 
-    /// <summary>
-    /// Its hit points and its body, a box round torso and head (a standing capsule for an upright giant) on a
-    /// child at the body's middle: the object a kill-cam flies at, so even the giant's is reached.
-    /// </summary>
-    private static void Health(LevelBuild level, SceneObject animal, Herd herd, bool countsKills)
+    private static Wariness Wary(LevelBuild level, SceneObject animal, CreatureKit kit, List<Wariness> herd, float wariness)
     {
-        var species = herd.CreatureKind;
-        var shape = species.Shape;
-        var body = level.Scene.CreateObject(HitBoxName, animal.Transform);
-        body.Layer = LevelLayers.Animal;
-        if (shape.Plan == BodyPlan.Upright)
-        {
-            body.Transform.LocalPosition = new Vector3(0f, species.CapsuleHeight / 2f, 0f);
-            var capsule = body.AddComponent<CapsuleCollider>();
-            capsule.Radius = species.CapsuleRadius;
-            capsule.Height = species.CapsuleHeight;
-        }
-        else
-        {
-            body.Transform.LocalPosition = new Vector3(0f, species.CapsuleHeight / 2f, -shape.HeadLength / 2f);
-            body.AddComponent<BoxCollider>().Size = new Vector3(MathF.Max(shape.TorsoWidth, species.CapsuleRadius), species.CapsuleHeight, shape.TorsoLength + shape.HeadLength);
-        }
+        var species = kit.CreatureKind;
+        var wary = animal.AddComponent<Wariness>();
+        wary.senses = species.Senses;
+        wary.wariness = wariness;
+        wary.eyeHeight = species.EyeHeight;
+        wary.walkSpeed = species.WalkSpeed;
+        wary.runSpeed = species.RunSpeed;
+        wary.sightMask = LayerMask.For(LevelLayers.Ground);
+        wary.player = level.Rig.Body;
+        wary.armory = level.Rig.Armory;
+        wary.walk = animal.GetComponent<MoveTo>();
+        wary.agent = animal.GetComponent<NavAgent>();
+        wary.clips = animal.GetComponent<ClipPlayer>();
+        wary.herd = herd;
+        return wary;
+    }
 
+    /// <summary>
+    /// Its hit points and its body's zones, the body's own on a child at its middle: the object a kill-cam
+    /// flies at, so even the giant's is reached.
+    /// </summary>
+    private static void Health(LevelBuild level, SceneObject animal, CreatureKit kit, Herd herd, bool countsKills)
+    {
+        var zones = BodyZones.AddTo(level.Scene, animal, kit, LevelLayers.Animal);
         var health = animal.AddComponent<NpcHealth>();
         health.MaxHitPoints = herd.HitPoints;
         health.DeadBodyLayer = LevelLayers.DeadBody;
@@ -107,7 +112,7 @@ public static partial class LevelSceneKit
         death.walk = animal.GetComponent<MoveTo>();
         var mark = animal.AddComponent<KillCamMark>();
         mark.health = health;
-        mark.body = body;
+        mark.zones = zones;
         mark.armory = level.Rig.Armory;
         mark.aliveLayer = LevelLayers.Animal;
     }

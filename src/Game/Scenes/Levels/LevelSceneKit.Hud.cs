@@ -2,19 +2,19 @@ using System.Globalization;
 using System.Numerics;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
-using Wildshot.Packages.Shooter;
 using Wildshot.Game.Shell;
+using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
 namespace Wildshot.Game.Scenes.Levels;
 
 // The HUD: sights in the middle, the animals still to kill at the top, health bottom-left, the gun and its
-// rounds bottom-right, the zoom slider on the right, the pause control top-right and the key hints below.
+// rounds bottom-right, the zoom slider on the right, the pause control top-right and the key hints on a
+// plate below.
 public static partial class LevelSceneKit
 {
     public const string HudName = "HUD";
-    public const string ControlsHint = "WASD move   Shift sprint   C crouch   Z prone   Q/E lean   Space jump   Right mouse scope   Wheel zoom   R reload   Esc pause";
 
     private static readonly Vector2 Left = new(0f, 0.5f);
     private static readonly Vector2 Right = new(1f, 0.5f);
@@ -29,7 +29,9 @@ public static partial class LevelSceneKit
         manager.crosskanashan = hud.Reticle;
         Counter(level, hud.Canvas);
         manager.zoomSlider = hud.Hud.zoomSlider = ZoomSlider(hud.Canvas, manager);
-        return new HudParts(hud.Canvas, hud.Aim.GameObject, hud.Controls, LevelTitle(level));
+        var log = hud.Canvas.AddComponent<HuntingLog>();
+        log.armory = level.Rig.Armory;
+        return new HudParts(hud.Canvas, hud.Aim.GameObject, hud.Controls, LevelTitle(level), log);
     }
 
     /// <summary>
@@ -47,6 +49,9 @@ public static partial class LevelSceneKit
         var flash = UiKit.Backdrop(canvas, "Damage Flash", Palette.Danger.WithAlpha(110));
         flash.BlocksPointer = false;
         hud.damageFlash = flash;
+        var direction = UiKit.Picture(canvas, "Damage Direction", LevelHud.DamageSprites[0], UiKit.Center, Vector2.Zero, new Vector2(320f, 320f), Palette.Danger.Tint(1.2f));
+        direction.BlocksPointer = false;
+        hud.damageDirection = direction;
 
         var aim = UiKit.Screen(canvas, "Aim");
         hud.sights = aim;
@@ -56,16 +61,24 @@ public static partial class LevelSceneKit
         reticle.BlocksPointer = false;
         var marker = UiKit.Picture(aim.GameObject, "Hit Marker", "hitmarker", UiKit.Center, Vector2.Zero, new Vector2(30f, 30f), Palette.Danger.Tint(1.2f));
         hud.hitMarker = marker;
+        hud.hitZone = UiKit.Text(aim.GameObject, "Hit Zone", string.Empty, 20f, UiKit.Center, new Vector2(0f, 46f), new Vector2(240f, 28f), color: Palette.Danger.Tint(1.3f), bold: true);
 
         Health(canvas, hud);
         Ammo(canvas, hud);
+        Breath(canvas, hud, rig.Breath);
         var pause = UiKit.Button(canvas, "Pause Button", string.Empty, UiKit.TopRight, new Vector2(-28f, 28f), new Vector2(64f, 64f), pauseTarget, pauseOperation, color: Palette.Panel);
         pause.Sprite = "pause";
         pause.SpriteColor = Palette.Accent;
-        UiKit.Text(canvas, "Pause Key", "Esc", 16f, UiKit.TopRight, new Vector2(-44f, 96f), new Vector2(64f, 20f), color: Palette.Muted);
+        var pauseKey = UiKit.Text(canvas, "Pause Key", "Esc", 16f, UiKit.TopRight, new Vector2(-28f, 96f), new Vector2(96f, 20f), color: Palette.Muted);
 
-        var controls = UiKit.Group(canvas, "Controls", UiKit.Bottom, new Vector2(0f, -12f), new Vector2(1240f, 24f)).GameObject;
-        UiKit.Text(controls, "Controls Text", ControlsHint, 15f, UiKit.Center, Vector2.Zero, new Vector2(1240f, 24f), color: Palette.Muted);
+        var controls = UiKit.Group(canvas, "Controls", UiKit.Bottom, new Vector2(0f, -8f), new Vector2(1200f, 32f)).GameObject;
+        var hintPlate = UiKit.Panel(controls, "Controls Plate", UiKit.Center, Vector2.Zero, new Vector2(1200f, 32f), Palette.Night.WithAlpha(190));
+        hintPlate.CornerRadius = 16f;
+        hintPlate.BlocksPointer = false;
+        var hints = controls.AddComponent<KeyHints>();
+        hints.plate = hintPlate.GameObject;
+        hints.pauseKey = pauseKey;
+        hints.label = UiKit.Text(hintPlate.GameObject, "Controls Text", string.Empty, 19f, UiKit.Center, Vector2.Zero, new Vector2(1180f, 28f), color: Palette.Text);
         return new PlayerHud(canvas, hud, aim, crosshair, reticle, marker, controls);
     }
 
@@ -91,6 +104,18 @@ public static partial class LevelSceneKit
         UiKit.Text(box, "Health Caption", "HEALTH", 16f, UiKit.TopLeft, Vector2.Zero, new Vector2(200f, 20f), TextAlign.Left, Palette.Muted, bold: true);
         hud.healthBar = UiKit.Bar(box, "Health Bar", UiKit.BottomLeft, Vector2.Zero, new Vector2(300f, 18f), Palette.Success, Palette.Shade);
         hud.healthBar.FillAmount = 1f;
+    }
+
+    /// <summary>A short bar below the scope's middle, shown only through the scope: the breath left to hold.</summary>
+    private static void Breath(SceneObject canvas, LevelHud hud, ScopeBreath breath)
+    {
+        var box = UiKit.Group(canvas, "Breath", UiKit.Center, new Vector2(0f, 190f), new Vector2(200f, 40f));
+        UiKit.Text(box.GameObject, "Breath Caption", "HOLD SHIFT TO STEADY", 14f, UiKit.Top, Vector2.Zero, new Vector2(240f, 18f), color: Palette.Muted, bold: true);
+        hud.breathGauge = UiKit.Bar(box.GameObject, "Breath Gauge", UiKit.Bottom, Vector2.Zero, new Vector2(200f, 10f), Palette.Accent, Palette.Shade);
+        hud.breathBox = box;
+        hud.breath = breath;
+        hud.breathColor = Palette.Accent;
+        hud.gaspColor = Palette.Danger;
     }
 
     private static void Ammo(SceneObject canvas, LevelHud hud)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Game.Ads;
+using Wildshot.Game.Options;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Platform.Scenes;
@@ -15,8 +16,8 @@ public static partial class LevelSceneKit
     public const string CompletePanelName = "Complete Panel";
     public const string FailPanelName = "Fail Panel";
 
-    /// <summary>Room the pause card keeps under its buttons for the problem report's row and its line.</summary>
-    internal const float ReportRowHeight = 88f;
+    /// <summary>Room a pause card keeps between its line and its buttons for the problem report's row and where it went.</summary>
+    internal const float ReportRowHeight = 30f;
 
     private static readonly Vector2 ButtonSize = new(300f, 64f);
 
@@ -27,9 +28,9 @@ public static partial class LevelSceneKit
         var restart = level.Plan.IsFreeMode ? nameof(gamePlayManager.Restartfree) : nameof(gamePlayManager.Restart);
         const string home = nameof(gamePlayManager.Home);
 
-        var (pause, pauseCard) = Panel(canvas, PausePanelName, "Paused", "The hunt waits for you.", 470f);
+        var (pause, pauseCard) = Panel(canvas, PausePanelName, "Paused", "The hunt waits for you.", 498f + ReportRowHeight);
         pause.AddComponent<pausePanalAds>();
-        Buttons(pauseCard, manager, ReportRowHeight, (nameof(gamePlayManager.Resume), "Resume"), (restart, "Restart"), (home, "Main menu"));
+        Buttons(pauseCard, (manager, nameof(gamePlayManager.Resume), "Resume"), (manager, restart, "Restart"), (level.Options, nameof(OptionsMenu.Open), "Options"), (manager, home, "Main menu"));
         ReportControls(pause, pauseCard);
         manager.pausePanal = pause;
 
@@ -37,7 +38,7 @@ public static partial class LevelSceneKit
         Buttons(failCard, manager, (restart, "Try again"), (home, "Main menu"));
         manager.failPanal = fail;
 
-        var (complete, completeCard) = Panel(canvas, CompletePanelName, string.Empty, string.Empty, 600f);
+        var (complete, completeCard) = Panel(canvas, CompletePanelName, string.Empty, string.Empty, 660f);
         var bookkeeping = complete.AddComponent<CompletePanal>();
         bookkeeping.controlPanal = hud.Controls;
         bookkeeping.logicCanvas = hud.LevelCanvas;
@@ -48,7 +49,7 @@ public static partial class LevelSceneKit
         bookkeeping.UICanvas = hud.Canvas;
         complete.AddComponent<completePanalAds>();
         Stars(complete, completeCard);
-        Summary(complete, completeCard, bookkeeping);
+        Summary(complete, completeCard, bookkeeping, hud.Log);
         if (level.Plan.IsFreeMode)
             Buttons(completeCard, manager, (restart, "Hunt again"), (home, "Main menu"));
         else
@@ -76,31 +77,35 @@ public static partial class LevelSceneKit
 
     /// <summary>The card's controls stacked from its bottom edge up, the first one in the accent colour.</summary>
     internal static void Buttons(SceneObject card, Component manager, params (string Operation, string Caption)[] buttons) =>
-        Buttons(card, manager, 0f, buttons);
+        Buttons(card, Array.ConvertAll(buttons, b => (manager, b.Operation, b.Caption)));
 
-    internal static void Buttons(SceneObject card, Component manager, float roomBelow, params (string Operation, string Caption)[] buttons)
+    /// <summary>As the other, with each control bound to a component of its own.</summary>
+    internal static void Buttons(SceneObject card, params (Component Target, string Operation, string Caption)[] buttons)
     {
         for (var i = 0; i < buttons.Length; i++)
         {
-            var (operation, caption) = buttons[i];
-            var y = -28f - roomBelow - ((buttons.Length - 1 - i) * (ButtonSize.Y + 14f));
-            UiKit.Button(card, caption + " Button", caption, UiKit.Bottom, new Vector2(0f, y), ButtonSize, manager, operation,
+            var (target, operation, caption) = buttons[i];
+            var y = -28f - ((buttons.Length - 1 - i) * (ButtonSize.Y + 14f));
+            UiKit.Button(card, caption + " Button", caption, UiKit.Bottom, new Vector2(0f, y), ButtonSize, target, operation,
                 color: i == 0 ? Palette.Accent : Palette.PanelLight.Tint(1.6f));
         }
     }
 
-    /// <summary>The run's seed in small print, the install id choice and "Report a problem" with the line that says where the report went.</summary>
+    /// <summary>
+    /// The run's seed in small print, and under the card's line "Report a problem" with the install id choice
+    /// and the line that says where the report went.
+    /// </summary>
     internal static void ReportControls(SceneObject panel, SceneObject card)
     {
         var reporter = panel.AddComponent<ProblemReporter>();
         reporter.seedLabel = UiKit.Text(card, "Seed", string.Empty, 14f, UiKit.TopRight, new Vector2(-16f, 10f), new Vector2(200f, 20f), TextAlign.Right, Palette.Muted);
-        UiKit.Button(card, "Report a problem Button", "Report a problem", UiKit.Bottom, new Vector2(-86f, -58f), new Vector2(220f, 40f), reporter,
+        UiKit.Button(card, "Report a problem Button", "Report a problem", UiKit.Top, new Vector2(-86f, 118f), new Vector2(220f, 40f), reporter,
             nameof(ProblemReporter.Report), color: Palette.PanelLight.Tint(1.3f));
-        var choice = UiKit.Button(card, "Install id Button", string.Empty, UiKit.Bottom, new Vector2(116f, -58f), new Vector2(168f, 40f), reporter,
+        var choice = UiKit.Button(card, "Install id Button", string.Empty, UiKit.Top, new Vector2(116f, 118f), new Vector2(168f, 40f), reporter,
             nameof(ProblemReporter.ToggleInstallId), color: Palette.PanelLight.Tint(1.1f));
         reporter.installIdCaption = choice.GameObject.Transform.Find("Install id Button Text")!.GameObject.GetComponent<Label>()!;
         reporter.installIdCaption.FontSize = 15f;
-        var where = UiKit.Text(card, "Report Where", string.Empty, 14f, UiKit.Bottom, new Vector2(0f, -14f), new Vector2(480f, 38f), color: Palette.Muted);
+        var where = UiKit.Text(card, "Report Where", string.Empty, 14f, UiKit.Top, new Vector2(0f, 162f), new Vector2(480f, 34f), color: Palette.Muted);
         where.Wrap = true;
         reporter.whereLabel = where;
     }
@@ -118,8 +123,8 @@ public static partial class LevelSceneKit
         }
     }
 
-    /// <summary>The level cleared, the coins it paid and the balance, under the stars; the card's own title and line carry the first and the last.</summary>
-    private static void Summary(SceneObject panel, SceneObject card, CompletePanal bookkeeping)
+    /// <summary>The level cleared, the coins it paid, the balance and the hunting record, under the stars; the card's own title and line carry the first and the balance.</summary>
+    private static void Summary(SceneObject panel, SceneObject card, CompletePanal bookkeeping, HuntingLog log)
     {
         var summary = panel.AddComponent<CompletionSummary>();
         summary.bookkeeping = bookkeeping;
@@ -131,5 +136,7 @@ public static partial class LevelSceneKit
         summary.award = UiKit.Text(pill.GameObject, "Award Text", "+0", 32f, Right, new Vector2(-26f, 0f), new Vector2(140f, 46f), TextAlign.Right, Palette.Accent, bold: true);
         summary.balance = card.Transform.Find("Line")!.GameObject.GetComponent<Label>()!;
         summary.balance.Offset = new Vector2(0f, 280f);
+        summary.log = log;
+        summary.record = UiKit.Text(card, "Hunting Record", string.Empty, 18f, UiKit.Top, new Vector2(0f, 318f), new Vector2(480f, 56f), color: Palette.Muted);
     }
 }

@@ -22,7 +22,7 @@ public static partial class LevelSceneKit
         var rig = BuildRig(level.Scene, level.Plan.Seed, site, fireClip: null);
         rig.Controller.DeathNotification = new OperationBinding(manager, nameof(gamePlayManager.levelFailed));
 
-        var hook = new KillCamFireHook(KillCamTemplate.Create());
+        var hook = new KillCamFireHook(KillCamTemplate.Create(rig.Guns[0].HitClip));
         foreach (var gun in rig.Guns)
         {
             gun.FireHook = hook;
@@ -51,6 +51,7 @@ public static partial class LevelSceneKit
         view.BlocksPointer = false;
 
         var reload = ShotSounds.Reload(seed);
+        var impact = ShotSounds.Impact(seed);
         var guns = GunTable.All.Select(gun => new GunSetup(gun.Name, Stats(gun)) { Model = GunModels.Build(gun.Model), ReloadClip = reload, FireClip = fireClip }).ToList();
         var rig = PlayerRigBuilder.Build(scene, site.Start, new PlayerRigSetup(guns)
         {
@@ -58,8 +59,11 @@ public static partial class LevelSceneKit
             PlayerLayer = LevelLayers.Player,
             LeanLayer = LevelLayers.Player,
             ScopeCanvas = scope,
+            HitClip = impact,
         });
         rig.Player.Transform.EulerAngles = new Vector3(0f, site.YawDegrees, 0f);
+        rig.Controller.HurtSound = rig.Camera.GameObject.AddComponent<SoundSource>();
+        rig.Controller.HurtClip = ShotSounds.Hurt(seed);
         return rig;
     }
 

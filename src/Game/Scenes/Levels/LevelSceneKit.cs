@@ -2,6 +2,7 @@ using System.Globalization;
 using Wildshot.Game.Ai;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Play;
+using Wildshot.Game.Scenes.Kit;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
@@ -18,6 +19,9 @@ public static partial class LevelSceneKit
 {
     public const string ManagerName = "Game Manager";
 
+    /// <summary>The free hunt is for wandering at leisure: its animals are as forgiving as a middling level's.</summary>
+    private const float FreeRoamWariness = 0.7f;
+
     public static void Build(Scene scene, LevelScenePlan plan)
     {
         var terrain = TerrainData.Generate(plan.Biome.Terrain, plan.Seed);
@@ -28,16 +32,18 @@ public static partial class LevelSceneKit
         var managerObject = scene.CreateObject(ManagerName, active: false);
         managerObject.AddComponent<DirectEntry>().mode = plan.Mode;
         var manager = managerObject.AddComponent<gamePlayManager>();
-        var level = new LevelBuild(scene, plan, manager, grid);
+        var level = new LevelBuild(scene, plan, manager, grid, OptionsScreen.Build(scene));
         // The player stands at the first site until the manager's set-up moves them to the chosen level's.
         level.Rig = BuildPlayer(level, sites[0]);
         var hud = BuildHud(level);
         var complete = BuildPanels(level, hud);
-        managerObject.AddComponent<LevelCursor>().play = manager;
+        var cursor = managerObject.AddComponent<LevelCursor>();
+        cursor.play = manager;
+        cursor.options = level.Options;
 
         if (plan.IsFreeMode)
         {
-            manager.freeMode = BuildGroup(level, "Free Roam", plan.FreeRoam, sites[0], countsKills: false);
+            manager.freeMode = BuildGroup(level, "Free Roam", plan.FreeRoam, sites[0], countsKills: false, FreeRoamWariness);
         }
         else
         {
@@ -45,7 +51,7 @@ public static partial class LevelSceneKit
             {
                 var levelPlan = plan.Levels[i];
                 var number = (i + 1).ToString(CultureInfo.InvariantCulture);
-                manager.levels.Add(BuildGroup(level, "Level " + number, levelPlan.Herds, sites[i], countsKills: true));
+                manager.levels.Add(BuildGroup(level, "Level " + number, levelPlan.Herds, sites[i], countsKills: true, levelPlan.Wariness));
                 manager.positions.Add(StartPoint(scene, "Start " + number, sites[i]));
                 manager.enemiesToKill.Add(levelPlan.KillTarget);
                 complete.coinsEarned.Add(levelPlan.CoinAward);

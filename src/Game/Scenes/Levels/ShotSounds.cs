@@ -4,8 +4,9 @@ using Wildshot.Platform.Audio;
 namespace Wildshot.Game.Scenes.Levels;
 
 /// <summary>
-/// The shot and reload sounds: a rifle's crack over a low boom with its echo off the hills, and a bolt
-/// worked back and forth. The same seed always gives the same sound.
+/// The sounds of the player's fight: a rifle's crack over a low boom with its echo off the hills, a bolt
+/// worked back and forth, the dull smack of a bullet striking a body, and the thump and gasp of the player
+/// being struck. The same seed always gives the same sound.
 /// </summary>
 public static class ShotSounds
 {
@@ -31,5 +32,24 @@ public static class ShotSounds
         }
 
         return SoundSynth.Clip("reload", samples, 0.6f);
+    }
+
+    public static SoundClip Impact(int seed)
+    {
+        var random = new Random(seed + 1);
+        var samples = SoundSynth.Buffer(0.25f);
+        SoundSynth.NoiseBurst(samples, random, 0f, 0.12f, 1f, 0.7f, 30f);
+        SoundSynth.Sweep(samples, 0f, 0.15f, 180f, 70f, 0.8f);
+        return SoundSynth.Clip("impact", samples, 0.7f);
+    }
+
+    public static SoundClip Hurt(int seed)
+    {
+        var random = new Random(seed + 2);
+        var samples = SoundSynth.Buffer(0.45f);
+        SoundSynth.Sweep(samples, 0f, 0.18f, 110f, 45f, 1f);
+        SoundSynth.NoiseBurst(samples, random, 0f, 0.1f, 0.8f, 0.5f, 35f);
+        SoundSynth.Growl(samples, random, 0.05f, 0.35f, 240f, 150f, 0.5f, 0.5f);
+        return SoundSynth.Clip("hurt", samples, 0.8f);
     }
 }
