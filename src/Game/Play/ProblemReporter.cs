@@ -58,9 +58,13 @@ public sealed class ProblemReporter : Component
             installIdCaption.Text = includeInstallId ? "Install id: included" : "Install id: left out";
     }
 
+    // The line under the card's title gives way to the report's path, small enough for a long one.
     private void Show(string text)
     {
-        if (whereLabel is not null)
-            whereLabel.Text = text;
+        if (whereLabel is null)
+            return;
+        whereLabel.Text = text;
+        whereLabel.FontSize = 14f;
+        whereLabel.Wrap = true;
     }
 }

@@ -29,7 +29,7 @@ public sealed class ProblemReportTests : IDisposable
         Assert.True(host.Press(nameof(ProblemReporter.Report)));
 
         var path = Path.Combine(_dataDir, "reports", "report-001.zip");
-        Assert.Equal("Report saved to " + path, Label(host, "Report Where"));
+        Assert.Equal("Report saved to " + path, Label(host, "Line"));
         using var zip = ZipFile.OpenRead(path);
         Assert.Equal([ProblemReport.RecordingEntry, ProblemReport.LogEntry, ProblemReport.SettingsEntry], zip.Entries.Select(e => e.FullName));
         using (var recording = zip.GetEntry(ProblemReport.RecordingEntry)!.Open())
@@ -62,7 +62,7 @@ public sealed class ProblemReportTests : IDisposable
 
         host.Press(nameof(ProblemReporter.Report));
 
-        Assert.Equal("Nothing is kept this session, so no report can be written.", Label(host, "Report Where"));
+        Assert.Equal("Nothing is kept this session, so no report can be written.", Label(host, "Line"));
     }
 
     private Platform.Hosting.HeadlessHost Paused()

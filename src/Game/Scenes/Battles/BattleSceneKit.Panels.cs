@@ -23,6 +23,7 @@ public static partial class BattleSceneKit
         var (pause, pauseCard) = LevelSceneKit.Panel(canvas, PausePanelName, "Paused", "The waves wait for you.", 648f + LevelSceneKit.ReportRowHeight);
         LevelSceneKit.Buttons(
             pauseCard,
+            LevelSceneKit.ReportRowHeight,
             (manager, nameof(gameplaymanager.Resume), "Resume"),
             (manager, nameof(gameplaymanager.enablePickUp), "Pick-ups on: 50 coins"),
             (manager, nameof(gameplaymanager.Disable), "Pick-ups off"),

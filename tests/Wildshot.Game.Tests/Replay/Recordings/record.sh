@@ -19,13 +19,13 @@ click() { xdotool mousemove "$1" "$2"; sleep 0.2; press 1; }
 
 case $name in
     career-level-cleared)
-        # Career level 1: two deer straight ahead; scope, shoot one, then the other.
+        # Career level 1: two deer straight ahead; scope, steady the breath, shoot one, then the other.
         args=(--scene Game_Play_GZ2 --seed 1); seconds=20
         play() {
-            sleep 4; xdotool mousedown 3; sleep 1.2
-            xdotool mousemove_relative -- -16 16; sleep 0.5; press 1; sleep 1.5
-            xdotool mousemove_relative -- 9 2; sleep 0.4; press 1; sleep 1
-            xdotool mouseup 3
+            sleep 4; xdotool mousedown 3; sleep 1.2; xdotool keydown shift
+            xdotool mousemove_relative -- -45 28; sleep 0.5; press 1; sleep 1.5
+            xdotool mousemove_relative -- -3 -4; sleep 0.3; press 1; sleep 1
+            xdotool keyup shift; xdotool mouseup 3
         } ;;
     predator-fight)
         # Dinosaurs level 1: the raptor watching from the right charges when shot at and bites.
