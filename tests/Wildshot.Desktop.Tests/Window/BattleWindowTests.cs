@@ -3,6 +3,7 @@ using System.Numerics;
 namespace Wildshot.Desktop.Tests.Window;
 
 /// <summary>A battle scene in a real window: the round minimap painted from the arena's ground, with the running wave's hunters marked on it.</summary>
+[Collection(FrameTimingCollection.Name)]
 public sealed class BattleWindowTests : IDisposable
 {
     // Where the minimap sits on the 1280×720 frame: its middle and its radius.

@@ -1,8 +1,8 @@
 namespace Wildshot.Desktop.Tests.Window;
 
 /// <summary>
-/// Window tests that start several game processes, kept apart from the one that counts frames in a short
-/// run, so they do not starve its first frames of the machine.
+/// Window tests that start several game processes or run long, kept apart from the one that counts frames
+/// in a short run and from each other, so they do not starve its first frames (or a battle's) of the machine.
 /// </summary>
 [CollectionDefinition(Name)]
 public sealed class FrameTimingCollection
