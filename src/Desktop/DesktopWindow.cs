@@ -19,6 +19,9 @@ internal sealed class DesktopWindow : IDisposable
     public const int StartWidth = 1280;
     public const int StartHeight = 720;
 
+    /// <summary>Real seconds between two polls of the window while a frame waits for its time.</summary>
+    private const double PollInterval = 0.002;
+
     private readonly DebugLog _log;
     private readonly FontSet _fonts;
     private readonly AudioDevice _audio;
@@ -32,6 +35,7 @@ internal sealed class DesktopWindow : IDisposable
     private readonly DisplaySwitch _display;
     private readonly NoticePainter _notices;
     private int _targetFrameRate = int.MinValue;
+    private double _frameDue;
     private bool _vsync;
     private int _qualityLevel;
 
@@ -88,7 +92,7 @@ internal sealed class DesktopWindow : IDisposable
         _gamepad.Read(engine.Input.Gamepad);
         engine.Platform.HasFocus = Raylib.IsWindowFocused();
         engine.Platform.ScreenSize = new Vector2(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
-        _input.ApplyCursor(engine.Input);
+        _input.ApplyCursor(engine.WantsCursorCaptured);
         ApplyRender(engine.Platform.Render);
     }
 
@@ -110,17 +114,43 @@ internal sealed class DesktopWindow : IDisposable
     public void Present()
     {
         Raylib.EndDrawing();
+        _input.Sample();
         _text.EndFrame();
+        WaitForNextFrame();
     }
 
     public void Dispose()
     {
+        _input.Dispose();
         _sounds.Dispose();
         _audio.Dispose();
         _world.Dispose();
         _canvases.Dispose();
         _fonts.Dispose();
         Raylib.CloseWindow();
+    }
+
+    /// <summary>
+    /// Keeps to the target frame rate. Raylib's own pacing would sleep through the wait and poll the window
+    /// once at its end, losing a click pressed and released inside it; this wait polls as it goes.
+    /// </summary>
+    private void WaitForNextFrame()
+    {
+        var now = Raylib.GetTime();
+        if (_targetFrameRate <= 0)
+        {
+            _frameDue = now;
+            return;
+        }
+
+        var frame = 1.0 / _targetFrameRate;
+        _frameDue = Math.Max(_frameDue + frame, now - frame);
+        for (var left = _frameDue - now; left > 0; left = _frameDue - Raylib.GetTime())
+        {
+            Raylib.WaitTime(Math.Min(left, PollInterval));
+            Raylib.PollInputEvents();
+            _input.Sample();
+        }
     }
 
     /// <summary>Applies the game's rendering choices when they change. Vsync is a request the driver may ignore.</summary>
@@ -130,7 +160,7 @@ internal sealed class DesktopWindow : IDisposable
         if (render.TargetFrameRate != _targetFrameRate)
         {
             _targetFrameRate = render.TargetFrameRate;
-            Raylib.SetTargetFPS(Math.Max(0, _targetFrameRate));
+            Raylib.SetTargetFPS(0);
         }
 
         if (render.VSync != _vsync)

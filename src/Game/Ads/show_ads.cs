@@ -5,7 +5,9 @@ namespace Wildshot.Game.Ads;
 /// <summary>
 /// A panel's ads, decided by its flags: each time the panel opens it hides and shows the banners it names
 /// and asks for the slot 3 interstitial once per interstitial flag. Hides ignore the remove-ads gate; every
-/// show reads it afresh. Does nothing through the facade while there is none.
+/// show reads it afresh. The banners an opening showed are hidden again when the panel goes, whatever
+/// takes it away (closed, or gone with its scene), so they never outlive it. Does nothing through the
+/// facade while there is none.
 /// </summary>
 public sealed class show_ads : Component
 {
@@ -20,6 +22,10 @@ public sealed class show_ads : Component
     public bool appOpen;
     public bool menuAd;
     public bool panalAd;
+
+    private bool _showedBig;
+    private bool _showedTopLeft;
+    private bool _showedTop;
 
     protected override void OnEnable()
     {
@@ -44,6 +50,10 @@ public sealed class show_ads : Component
                     Log.Log("Normal Banner!");
                     ads?.ShowBanner();
                 }
+
+                _showedBig = big_banner;
+                _showedTopLeft = banner_TopLeft;
+                _showedTop = normalBanner;
             }
         }
 
@@ -53,5 +63,17 @@ public sealed class show_ads : Component
             if (asked && RemoveAdsGate.AdsAllowed(Store))
                 ads?.panalAd();
         }
+    }
+
+    protected override void OnDisable()
+    {
+        var ads = AdsControl.Instance is { GameObject.IsAlive: true } live ? live : null;
+        if (_showedBig)
+            ads?.closeBannerBig();
+        if (_showedTopLeft)
+            ads?.closeBannerTopLeft();
+        if (_showedTop)
+            ads?.closeBanner();
+        _showedBig = _showedTopLeft = _showedTop = false;
     }
 }

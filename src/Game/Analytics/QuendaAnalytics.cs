@@ -22,6 +22,9 @@ public sealed class QuendaAnalytics : Component
 
     public string deviceID = string.Empty;
 
+    /// <summary>The reporter, when it is alive; screens that report an event go through this.</summary>
+    public static QuendaAnalytics? Live => THIS is { GameObject.IsAlive: true } reporter ? reporter : null;
+
     private AnalyticsService Service => AnalyticsService.Of(Engine);
 
     public void AnalyticLogin()

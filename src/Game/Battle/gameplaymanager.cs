@@ -145,7 +145,13 @@ public sealed class gameplaymanager : Component, IPausablePlay
             Store.SetInt(key, gamemenumanager.levelnum);
     }
 
-    public void Fail() => FailImage?.SetActive(true);
+    /// <summary>The player's death; once the last wave is down the battle is won, and a late bite loses nothing.</summary>
+    public void Fail()
+    {
+        if (WinImage is { ActiveSelf: true } || IsInvoking(nameof(GoToComplete)))
+            return;
+        FailImage?.SetActive(true);
+    }
 
     public void Zoom() => crossHairImage?.SetActive(!crossHairImage.ActiveSelf);
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Wildshot.Game.Analytics;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Scheduling;
@@ -105,6 +106,7 @@ public sealed class gun_selection : Component
             .SetInt(StoreKeys.Unlocked(gunIndex), 1)
             .SetInt(StoreKeys.Coins, Store.GetInt(StoreKeys.Coins) - price)
             .Commit();
+        QuendaAnalytics.Live?.AnalyticBuyItem(gunIndex < guns.Count ? guns[gunIndex].Name : "Gun " + gunIndex.ToString(CultureInfo.InvariantCulture), price);
         if (GameManager._instance is { } manager && manager.GameObject.IsAlive)
             manager.updateCurrency();
         SelectGun(gunIndex);

@@ -30,6 +30,9 @@ public sealed class KeyHints : Component
     /// <summary>The plate behind the text, switched with it.</summary>
     public SceneObject? plate;
 
+    /// <summary>Whether the zoom steps are named: a scene without the zoom slider has none.</summary>
+    public bool showsZoom = true;
+
     private int _shownVersion = -1;
     private bool _shownPad;
 
@@ -70,7 +73,7 @@ public sealed class KeyHints : Component
                 text.Append("   ").Append(control).Append(' ').Append(does);
         }
 
-        if (pad)
+        if (pad || !showsZoom)
             return text.ToString();
         var zoomIn = Actions.Get(GameActions.ZoomIn, BindingSlot.Primary);
         var zoomOut = Actions.Get(GameActions.ZoomOut, BindingSlot.Primary);

@@ -115,7 +115,9 @@ public static class BattleMenuScene
         button.Place(UiKit.Center, new Vector2((index - 2.5f) * CardSpacing, 10f), CardSize);
         button.Color = Palette.Panel;
         button.CornerRadius = 18f;
-        button.Bind(manager, nameof(gamemenumanager.modeSelection), mode).Bind(screens, nameof(MenuScreens.Show), LevelPageName(mode));
+        button.Bind(manager, nameof(gamemenumanager.Single))
+            .Bind(manager, nameof(gamemenumanager.modeSelection), mode)
+            .Bind(screens, nameof(MenuScreens.Show), LevelPageName(mode));
         Art(button.GameObject, card);
         UiKit.Text(button.GameObject, "Mode Title", card.Arena.Title, 24f, UiKit.Top, new Vector2(0f, 162f), new Vector2(186f, 32f), bold: true);
         var blurb = UiKit.Text(button.GameObject, "Mode Blurb", card.Blurb, 16f, UiKit.Top, new Vector2(0f, 198f), new Vector2(176f, 60f), color: Palette.Muted);
@@ -139,10 +141,12 @@ public static class BattleMenuScene
         UiKit.Text(button.GameObject, "Mode Footer", "Random field", 17f, UiKit.Bottom, new Vector2(0f, -12f), new Vector2(176f, 26f), color: Palette.Accent, bold: true);
     }
 
-    private static SceneObject Art(SceneObject card, BattleCard look)
+    private static SceneObject Art(SceneObject card, BattleCard look) => Art(card, look, new Vector2(0f, 10f), ArtSize);
+
+    private static SceneObject Art(SceneObject card, BattleCard look, Vector2 offset, Vector2 size)
     {
         var art = card.Scene.CreateObject("Art", card.Transform).AddComponent<Image>();
-        art.Place(UiKit.Top, new Vector2(0f, 10f), ArtSize);
+        art.Place(UiKit.Top, offset, size);
         art.Color = look.Sky;
         art.Sprite = "backdrop.forest";
         art.CornerRadius = 10f;
@@ -169,6 +173,8 @@ public static class BattleMenuScene
             4 => nameof(gamemenumanager.SelectLevlMode4),
             _ => nameof(gamemenumanager.SelectLevlMode1),
         };
+        Art(page, card, new Vector2(0f, 150f), new Vector2(520f, 150f));
+        UiKit.Text(page, "Arena Blurb", card.Blurb, 20f, UiKit.Top, new Vector2(0f, 312f), new Vector2(760f, 28f), color: Palette.Muted);
         var buttons = manager.LevelButtons(mode);
         var count = card.Arena.Levels.Count;
         for (var j = 0; j < count; j++)
@@ -176,7 +182,7 @@ public static class BattleMenuScene
             var level = j + 1;
             var number = level.ToString(CultureInfo.InvariantCulture);
             var button = page.Scene.CreateObject("Battle Level " + number, page.Transform).AddComponent<UiButton>();
-            button.Place(UiKit.Center, new Vector2((j - ((count - 1) / 2f)) * 168f, 20f), LevelButtonSize);
+            button.Place(UiKit.Center, new Vector2((j - ((count - 1) / 2f)) * 168f, 110f), LevelButtonSize);
             button.Color = Palette.Accent;
             button.CornerRadius = 16f;
             button.Interactable = false;

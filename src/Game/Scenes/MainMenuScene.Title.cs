@@ -32,6 +32,8 @@ public static partial class MainMenuScene
 
         var options = UiKit.Button(page, "Options Button", "Options", UiKit.TopLeft, new Vector2(32f, 38f), new Vector2(170f, 58f), menu.Options, nameof(OptionsMenu.Open), color: Palette.PanelLight.Tint(1.6f));
         SlideIn(options, new Vector2(-40f, 0f), 0.2f);
+        var privacy = UiKit.Button(page, "Privacy Button", "Privacy & data", UiKit.TopLeft, new Vector2(214f, 38f), new Vector2(240f, 58f), menu.Screens, nameof(MenuScreens.Show), PrivacyScreen, Palette.PanelLight.Tint(1.6f));
+        SlideIn(privacy, new Vector2(-40f, 0f), 0.2f);
 
         var quit = UiKit.Button(page, "Quit Button", "Quit", UiKit.BottomRight, new Vector2(-32f, -32f), new Vector2(170f, 58f), menu.Trigger, nameof(MenuTweenTrigger.Raise), QuitDialog, Palette.Danger);
         SlideIn(quit, new Vector2(40f, 0f), 0.2f);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Game.Ads;
 using Wildshot.Game.Flow;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Options;
@@ -54,6 +55,7 @@ public static partial class MainMenuScene
         BuildLevelScreens(menu, levels);
         BuildFreeHunt(menu, launcher);
         BuildRewards(menu, logic);
+        BuildPrivacy(menu, ReaderPanel.Build(scene, sortOrder: 8));
         BuildRewardedAds(scene, manager);
 
         var loading = BuildLoadingOverlay(scene);
@@ -93,8 +95,10 @@ public static partial class MainMenuScene
     private static void Header(Menu menu, SceneObject page, string title, string subtitle, string back)
     {
         var header = UiKit.Group(page, "Header", UiKit.Top, new Vector2(0f, 24f), new Vector2(1280f, 110f));
-        UiKit.Text(header.GameObject, "Title", title, 46f, UiKit.Top, new Vector2(0f, 8f), new Vector2(900f, 56f), bold: true);
-        UiKit.Text(header.GameObject, "Subtitle", subtitle, 22f, UiKit.Top, new Vector2(0f, 64f), new Vector2(900f, 30f), color: Palette.Muted);
+        var texts = UiKit.Group(header.GameObject, "Header Texts", UiKit.Top, new Vector2(0f, 8f), new Vector2(900f, 86f)).GameObject;
+        UiKit.Text(texts, "Title", title, 46f, UiKit.Top, Vector2.Zero, new Vector2(900f, 56f), bold: true);
+        UiKit.Text(texts, "Subtitle", subtitle, 22f, UiKit.Top, new Vector2(0f, 56f), new Vector2(900f, 30f), color: Palette.Muted);
+        texts.AddComponent<BannerClearance>();
         SlideIn(header, new Vector2(0f, -40f), 0f);
 
         var button = IconButton(page, "Back Button", "arrow.left", UiKit.TopLeft, new Vector2(32f, 32f), new Vector2(72f, 72f), menu.Screens, nameof(MenuScreens.Show), back);

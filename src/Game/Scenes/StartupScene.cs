@@ -1,10 +1,7 @@
 using System.Numerics;
-using Wildshot.Game.Ads;
 using Wildshot.Game.Analytics;
 using Wildshot.Game.Flow;
 using Wildshot.Game.Scenes.Kit;
-using Wildshot.Game.Shell;
-using Wildshot.Packages.Ads;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -16,14 +13,13 @@ namespace Wildshot.Game.Scenes;
 /// </summary>
 public static class StartupScene
 {
-    public const string PrivacyPolicyUrl = "https://wildshot.example/privacy";
-    public const string TermsUrl = "https://wildshot.example/terms";
-
     public static void Build(Scene scene)
     {
         scene.CreateObject("SceneLoader").AddComponent<SceneLoader>();
-        scene.CreateObject("QuendaAnalytics").AddComponent<QuendaAnalytics>();
-        var adsObj = BuildAdsObject(scene);
+        var reporter = scene.CreateObject("QuendaAnalytics");
+        reporter.AddComponent<QuendaAnalytics>();
+        reporter.AddComponent<SceneOpenReport>();
+        var adsObj = AdsObject.Build(scene, active: false);
 
         var canvas = UiKit.Canvas(scene, "Startup Canvas");
         UiKit.Backdrop(canvas, "Backdrop", Palette.Night, "backdrop.forest");
@@ -39,8 +35,7 @@ public static class StartupScene
         UiKit.Text(loading, "Loading Text", "Loading\u2026", 22f, UiKit.Bottom, new Vector2(0f, -132f), new Vector2(560f, 30f), color: Palette.Muted);
         loading.AddComponent<loadingscreen>().countdownImage = bar;
 
-        var links = scene.CreateObject("Links");
-        var privacy = BuildPrivacyPanel(canvas, links.AddComponent<LinksManager>(), links.AddComponent<linkmanager>(), out var acceptButton);
+        var privacy = BuildPrivacyPanel(canvas, ReaderPanel.Build(scene, sortOrder: 3), out var acceptButton);
 
         var consentCanvas = UiKit.Canvas(scene, "Consent Canvas", sortOrder: 1);
         UiKit.Text(consentCanvas, "Consent Pending", "Checking your ad choices\u2026", 20f, UiKit.Bottom, new Vector2(0f, -40f), new Vector2(560f, 28f), color: Palette.Muted);
@@ -57,27 +52,7 @@ public static class StartupScene
         acceptButton.Bind(manager, nameof(privacyManager.AcceptPrivacy));
     }
 
-    /// <summary>Inactive until the consent flow settles; then it lives for the whole run.</summary>
-    private static SceneObject BuildAdsObject(Scene scene)
-    {
-        var adsObj = scene.CreateObject("AdsObj", active: false);
-        adsObj.AddComponent<DontDestroyScript>();
-        var ads = adsObj.AddComponent<AdsControl>();
-        ads.Vexo_AppID_Android = "wildshot-desktop";
-        ads.VexoID_Interstital_Android = "wildshot/interstitial-1";
-        ads.VexoID_Interstital2_Android = "wildshot/interstitial-2";
-        ads.VexoID_Interstital3_Android = "wildshot/interstitial-3";
-        ads.VexoID_Banner_Android = "wildshot/banner-top";
-        ads.VexoID_Banner_Android_TopLeft = "wildshot/banner-top-left";
-        ads.VexoID_Banner_Android_Big = "wildshot/banner-big";
-        ads.VexoID_RewardVideo_Android = "wildshot/rewarded";
-        var appOpen = adsObj.AddComponent<AppOpenAdController>();
-        appOpen.adUnitId = "wildshot/app-open";
-        appOpen.removeAdsKey = StoreKeys.RemoveAds;
-        return adsObj;
-    }
-
-    private static SceneObject BuildPrivacyPanel(SceneObject canvas, LinksManager policy, linkmanager terms, out UiButton accept)
+    private static SceneObject BuildPrivacyPanel(SceneObject canvas, PrivacyReader reader, out UiButton accept)
     {
         var panel = UiKit.Screen(canvas, "Privacy Panel", active: false).GameObject;
         UiKit.Backdrop(panel, "Privacy Shade", Palette.Shade);
@@ -86,11 +61,12 @@ public static class StartupScene
         var body = UiKit.Text(card, "Privacy Body",
             "Wildshot keeps your progress and settings on this computer. It shows ads from its own house ad network "
             + "and records how the game is used (a level passed, a gun bought) in analytics.db in its data folder. "
-            + "Nothing is sent to a server. Read the privacy policy and the terms of use, then accept to play.",
+            + "Nothing is sent to a server. Read the privacy policy and the terms of use, then accept to play. "
+            + "Privacy & data in the menu changes this later.",
             22f, UiKit.Top, new Vector2(0f, 120f), new Vector2(680f, 150f), TextAlign.Top, Palette.Muted);
         body.Wrap = true;
-        Link(UiKit.Button(card, "Privacy Policy Button", "Privacy policy", UiKit.Bottom, new Vector2(-170f, -124f), new Vector2(280f, 48f), policy, nameof(LinksManager.OpenUrl), PrivacyPolicyUrl, Palette.PanelLight));
-        Link(UiKit.Button(card, "Terms Button", "Terms of use", UiKit.Bottom, new Vector2(170f, -124f), new Vector2(280f, 48f), terms, nameof(linkmanager.UrlManager), TermsUrl, Palette.PanelLight));
+        Link(UiKit.Button(card, "Privacy Policy Button", "Privacy policy", UiKit.Bottom, new Vector2(-170f, -124f), new Vector2(280f, 48f), reader, nameof(PrivacyReader.ShowPolicy), color: Palette.PanelLight));
+        Link(UiKit.Button(card, "Terms Button", "Terms of use", UiKit.Bottom, new Vector2(170f, -124f), new Vector2(280f, 48f), reader, nameof(PrivacyReader.ShowTerms), color: Palette.PanelLight));
         var acceptObject = card.Scene.CreateObject("Accept Button", card.Transform);
         accept = acceptObject.AddComponent<UiButton>();
         accept.Place(UiKit.Bottom, new Vector2(0f, -40f), new Vector2(320f, 64f));

@@ -9,4 +9,5 @@ public enum AdCallKind
     ShowBanner,
     HideBanner,
     DestroyBanner,
+    Click,
 }

@@ -27,6 +27,12 @@ public sealed class AdNetwork
     /// <summary>The network's published test unit for app-open ads.</summary>
     public const string TestAppOpenUnit = "house-test/app-open";
 
+    /// <summary>
+    /// Set to 1 in the settings store once the app has got past its first scene on this install; until then
+    /// app-open ads get no fill, so a first launch is never greeted by one.
+    /// </summary>
+    public const string PastFirstStartKey = "ads.network.past_first_start";
+
     private const int BannerSortOrder = 900;
     private const int FullScreenSortOrder = 950;
     private const int MaxCalls = 10_000;
@@ -39,8 +45,11 @@ public sealed class AdNetwork
     private readonly GameRandom _random;
     private SceneObject? _bannerCanvas;
     private SceneObject? _fullScreenCanvas;
+    private SceneObject? _showingView;
     private AdNetworkRunner? _runner;
     private int _nextCreative;
+    private double _lastClosedAt = double.NegativeInfinity;
+    private bool _pastFirstStart;
     private volatile bool _initialized;
 
     private AdNetwork(Engine engine)
@@ -64,6 +73,12 @@ public sealed class AdNetwork
 
     public IReadOnlyList<AdNetworkCall> Calls => _calls;
 
+    /// <summary>
+    /// The app's handler of its own links, where a click on an ad's call to action goes (as a phone hands an
+    /// app link to its app). Without one, or for a link it does not take, the click only closes the ad.
+    /// </summary>
+    public Action<Uri>? LinkOpener { get; set; }
+
     /// <summary>The last value given to <see cref="SetiOSAppPauseOnBackground"/>.</summary>
     public bool PausesAppOnBackground { get; private set; }
 
@@ -75,6 +90,13 @@ public sealed class AdNetwork
     internal int AppOpenExpirySeconds => AdNetworkSettings.AppOpenExpiry(_engine.Store);
 
     internal bool ShowsFail => AdNetworkSettings.ShowsFail(_engine.Store);
+
+    internal bool BannersPinned => AdNetworkSettings.BannersPinned(_engine.Store);
+
+    /// <summary>True while the last full-screen ad closed less than the frequency cap ago.</summary>
+    internal bool IsCapped => Now - _lastClosedAt < AdNetworkSettings.FrequencyCap(_engine.Store);
+
+    private bool PastFirstStart => _pastFirstStart || (_pastFirstStart = _engine.Store.GetInt(PastFirstStartKey) == 1);
 
     /// <summary>The network of <paramref name="engine"/>, made on first use. Any thread.</summary>
     public static AdNetwork Of(Engine engine)
@@ -148,7 +170,7 @@ public sealed class AdNetwork
         Record(AdCallKind.Load, format, unitId, request.Keywords);
         Later(Wait.RealSeconds(AdNetworkSettings.LatencySeconds(_engine.Store)), () =>
         {
-            var error = Outcome(unitId);
+            var error = Outcome(format, unitId);
             answer(error is null ? NextCreative() : null, error);
         });
     }
@@ -183,25 +205,75 @@ public sealed class AdNetwork
         EnsureViews();
         var overlay = _fullScreenCanvas!.Scene.CreateObject(ad.Format + " Ad", _fullScreenCanvas.Transform);
         if (ad.IsRewarded)
-            overlay.AddComponent<RewardedAdView>().Present(ad, creative, AdNetworkSettings.RewardLength(_engine.Store));
+        {
+            var rewarded = overlay.AddComponent<RewardedAdView>();
+            ClickThrough(rewarded.Present(ad, creative, AdNetworkSettings.RewardLength(_engine.Store)), creative, rewarded.Close);
+        }
         else
-            overlay.AddComponent<FullScreenAdView>().Present(ad, creative, AdNetworkSettings.CloseDelay(_engine.Store));
+        {
+            var view = overlay.AddComponent<FullScreenAdView>();
+            ClickThrough(view.Present(ad, creative, AdNetworkSettings.CloseDelay(_engine.Store)), creative, view.Leave);
+        }
         Showing = ad;
+        _showingView = overlay;
+
+        // The ad takes the whole window, as it takes a phone's screen: the game beneath stands still.
+        _engine.Modal.Raise(overlay);
     }
 
     internal void Dismissed(FullScreenAd ad)
     {
-        if (Showing == ad)
-            Showing = null;
+        if (Showing != ad)
+            return;
+        Showing = null;
+        _lastClosedAt = Now;
+        if (_showingView is not null)
+            _engine.Modal.Lower(_showingView);
+        _showingView = null;
+    }
+
+    /// <summary>Notes, once, that the app has left its first scene.</summary>
+    internal void WatchFirstStart()
+    {
+        if (!PastFirstStart && _engine.Scenes.ActiveBuildIndex != 0)
+        {
+            _engine.Store.SetInt(PastFirstStartKey, 1);
+            _pastFirstStart = true;
+        }
     }
 
     internal SceneObject CreateBannerView(BannerAd banner, HouseAdCreative creative)
     {
         EnsureViews();
         var view = _bannerCanvas!.Scene.CreateObject($"Banner {banner.Position}", _bannerCanvas.Transform, active: false);
-        var element = HouseAdArt.Banner(view, creative, banner.Size);
+        var (element, action) = HouseAdArt.Banner(view, creative, banner.Size);
         element.Place(banner.Anchor, Vector2.Zero, new Vector2(banner.Size.Width, banner.Size.Height));
+        ClickThrough(action, creative, null);
         return view;
+    }
+
+    internal void OpenLink(string link)
+    {
+        Record(AdCallKind.Click, null, link, null);
+        if (LinkOpener is null || !Uri.TryCreate(link, UriKind.Absolute, out var uri))
+            return;
+        try
+        {
+            LinkOpener(uri);
+        }
+        catch (Exception e) when (!_engine.RethrowFaults)
+        {
+            _engine.Log.LogError($"Following the ad link {link} threw {e.GetType().Name}: {e.Message}");
+        }
+    }
+
+    private void ClickThrough(UiButton action, HouseAdCreative creative, Action? leave)
+    {
+        var through = action.GameObject.AddComponent<AdClickThrough>();
+        through.network = this;
+        through.link = creative.Link;
+        through.leave = leave;
+        action.Bind(through, nameof(AdClickThrough.Follow));
     }
 
     private void LoadFullScreen(AdFormat format, string unitId, AdLoadRequest request, Action<FullScreenAd?, AdError?> completion)
@@ -216,7 +288,7 @@ public sealed class AdNetwork
         });
     }
 
-    private AdError? Outcome(string unitId)
+    private AdError? Outcome(AdFormat format, string unitId)
     {
         var store = _engine.Store;
         if (!_engine.Platform.IsInternetReachable)
@@ -225,6 +297,8 @@ public sealed class AdNetwork
             return new AdError(AdError.InvalidRequest, "Invalid request: the ad unit id is empty.");
         if (AdNetworkSettings.LoadsFail(store))
             return new AdError(AdError.InternalError, "Internal error (forced by dev.ads.fail_load).");
+        if (format == AdFormat.AppOpen && !PastFirstStart)
+            return new AdError(AdError.NoFill, "No fill: no app-open ad before the app has got past its first start.");
         if (_random.Range(0, 100) >= AdNetworkSettings.Fill(store))
             return new AdError(AdError.NoFill, "No fill: the house network has no ad for this request.");
         return null;
@@ -278,6 +352,8 @@ public sealed class AdNetwork
         _bannerCanvas = kept.CreateObject("Ad Banners");
         _bannerCanvas.AddComponent<Canvas>().SortOrder = BannerSortOrder;
         _runner = _bannerCanvas.AddComponent<AdNetworkRunner>();
+        _runner.Network = this;
+        _engine.Modal.RunAbove(_bannerCanvas);
         _fullScreenCanvas = kept.CreateObject("Ad Full Screen");
         _fullScreenCanvas.AddComponent<Canvas>().SortOrder = FullScreenSortOrder;
     }

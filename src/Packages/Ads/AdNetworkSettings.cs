@@ -31,10 +31,21 @@ public static class AdNetworkSettings
     /// <summary>Real seconds a loaded app-open ad stays valid. Default 14400 (four hours).</summary>
     public const string AppOpenExpirySeconds = "dev.ads.app_open_expiry_s";
 
+    /// <summary>
+    /// Real seconds after a full-screen ad was closed in which the next interstitial or app-open ad asked to
+    /// show gets no fill, as a real network caps how often one person sees them. Rewarded ads, which the player
+    /// asks for, are not capped. Default 90; 0 turns the cap off.
+    /// </summary>
+    public const string FrequencyCapSecondsKey = "dev.ads.cap_s";
+
+    /// <summary>1: every banner stays drawn once loaded, whatever hides the game asks for; a drill for layouts under all three.</summary>
+    public const string PinBanners = "dev.ads.pin_banners";
+
     /// <summary>Real seconds a rewarded ad plays before its reward is earned. Default 15.</summary>
     public const string RewardSeconds = "dev.ads.reward_s";
 
     public const int DefaultInitDelayMs = 500;
+    public const int DefaultFrequencyCapSeconds = 90;
     public const int DefaultLatencyMs = 700;
     public const int DefaultFillPercent = 100;
     public const int DefaultCloseDelaySeconds = 3;
@@ -52,6 +63,10 @@ public static class AdNetworkSettings
     internal static bool ShowsFail(SettingsStore store) => DevSettings.IsOn(store, FailShows);
 
     internal static int CloseDelay(SettingsStore store) => DevSettings.Count(store, CloseDelaySeconds, DefaultCloseDelaySeconds);
+
+    internal static bool BannersPinned(SettingsStore store) => DevSettings.IsOn(store, PinBanners);
+
+    internal static int FrequencyCap(SettingsStore store) => DevSettings.Count(store, FrequencyCapSecondsKey, DefaultFrequencyCapSeconds);
 
     internal static int AppOpenExpiry(SettingsStore store) => DevSettings.Count(store, AppOpenExpirySeconds, DefaultAppOpenExpirySeconds);
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
 
 namespace Wildshot.Packages.Ads;
 
@@ -78,6 +79,10 @@ public sealed class BannerAd
         _view = null;
     }
 
+    /// <summary>Where the banner covers the canvas while it is drawn; null while it is not.</summary>
+    public UiRect? RectIn(UiRect canvas) =>
+        IsVisible && _view!.GetComponent<UiElement>() is { } element ? element.RectIn(canvas) : null;
+
     /// <summary>The point of the canvas the banner is pinned to, 0..1 each way, y down.</summary>
     internal Vector2 Anchor => Position switch
     {
@@ -89,5 +94,5 @@ public sealed class BannerAd
         _ => new Vector2(1f, 1f),
     };
 
-    private void Refresh() => _view?.SetActive(IsLoaded && !IsHidden && !IsDestroyed);
+    private void Refresh() => _view?.SetActive(IsLoaded && (!IsHidden || _network.BannersPinned) && !IsDestroyed);
 }

@@ -61,16 +61,16 @@ public sealed class FullScreenAd
     public void Show()
     {
         _network.Record(AdCallKind.Show, Format, UnitId, null);
-        var refusal = _destroyed ? "The ad was destroyed."
-            : _shown ? "The ad was already shown."
-            : IsExpired ? "The ad has expired."
-            : _network.Showing is not null ? "Another full-screen ad is already showing."
-            : _network.ShowsFail ? "Internal error (forced by dev.ads.fail_show)."
+        var refusal = _destroyed ? new AdError(AdError.ShowFailed, "The ad was destroyed.")
+            : _shown ? new AdError(AdError.ShowFailed, "The ad was already shown.")
+            : IsExpired ? new AdError(AdError.ShowFailed, "The ad has expired.")
+            : _network.Showing is not null ? new AdError(AdError.ShowFailed, "Another full-screen ad is already showing.")
+            : _network.IsCapped && !IsRewarded ? new AdError(AdError.NoFill, "No fill: frequency cap (the last full-screen ad closed too recently).")
+            : _network.ShowsFail ? new AdError(AdError.ShowFailed, "Internal error (forced by dev.ads.fail_show).")
             : null;
         if (refusal is not null)
         {
-            var error = new AdError(AdError.ShowFailed, refusal);
-            _network.NextFrame(() => Raise(() => FailedToOpen?.Invoke(error)));
+            _network.NextFrame(() => Raise(() => FailedToOpen?.Invoke(refusal)));
             return;
         }
 

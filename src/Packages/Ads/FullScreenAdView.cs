@@ -23,7 +23,14 @@ public sealed class FullScreenAdView : Component
     /// <summary>Closes the ad; does nothing before the close button has appeared.</summary>
     public void Close()
     {
-        if (!CanClose || _ad is null)
+        if (CanClose)
+            Leave();
+    }
+
+    /// <summary>Takes the ad away at once, as a click through it does.</summary>
+    internal void Leave()
+    {
+        if (_ad is null)
             return;
         var ad = _ad;
         _ad = null;
@@ -31,10 +38,11 @@ public sealed class FullScreenAdView : Component
         ad.OnClosedByUser();
     }
 
-    internal void Present(FullScreenAd ad, HouseAdCreative creative, int closeDelaySeconds)
+    /// <returns>The creative's call to action, for the network to wire.</returns>
+    internal UiButton Present(FullScreenAd ad, HouseAdCreative creative, int closeDelaySeconds)
     {
         _ad = ad;
-        HouseAdArt.FullScreen(GameObject, creative, ad.Format);
+        var action = HouseAdArt.FullScreen(GameObject, creative, ad.Format);
         _countdownTexts = new string[closeDelaySeconds + 1];
         for (var i = 1; i <= closeDelaySeconds; i++)
             _countdownTexts[i] = "Close in " + i.ToString(CultureInfo.InvariantCulture);
@@ -48,6 +56,7 @@ public sealed class FullScreenAdView : Component
         HouseAdArt.Text(_closeButton, "Close Text", "\u00d7", 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), new Rgba(242, 238, 228), bold: true);
         _remaining = closeDelaySeconds;
         ShowCountdown();
+        return action;
     }
 
     protected override void Update()

@@ -13,9 +13,10 @@ internal static class HouseAdArt
     private static readonly Rgba Muted = new(170, 178, 168);
 
     /// <summary>Draws a banner on its object: a wide strip for small banners, a card for the medium rectangle.</summary>
-    /// <returns>The banner's own element, for the caller to place.</returns>
-    public static Image Banner(SceneObject banner, HouseAdCreative creative, BannerSize size)
+    /// <returns>The banner's own element, for the caller to place, and its call to action.</returns>
+    public static (Image Back, UiButton CallToAction) Banner(SceneObject banner, HouseAdCreative creative, BannerSize size)
     {
+        UiButton action;
         var back = banner.AddComponent<Image>();
         back.Size = new Vector2(size.Width, size.Height);
         back.Color = Card;
@@ -30,7 +31,7 @@ internal static class HouseAdArt
             Picture(banner, creative, new Vector2(0.5f, 0f), new Vector2(0f, 14f), 84f);
             Text(banner, "Headline", creative.Headline, 26f, new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(size.Width - 20f, 34f), Paper, bold: true);
             Text(banner, "Tagline", creative.Tagline, 16f, new Vector2(0.5f, 0.5f), new Vector2(0f, 48f), new Vector2(size.Width - 24f, 40f), Muted).Wrap = true;
-            CallToAction(banner, creative, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(150f, 34f));
+            action = CallToAction(banner, creative, new Vector2(0.5f, 1f), new Vector2(0f, -12f), new Vector2(150f, 34f));
         }
         else
         {
@@ -41,15 +42,16 @@ internal static class HouseAdArt
             Picture(banner, creative, new Vector2(0f, 0.5f), new Vector2(size.Height * 0.12f, 0f), size.Height * 0.76f, Night);
             Text(banner, "Headline", creative.Headline, 18f, new Vector2(0f, 0f), new Vector2(size.Height + 8f, 4f), new Vector2(size.Width - size.Height - 70f, 22f), Paper, TextAlign.Left, bold: true);
             Text(banner, "Tagline", creative.Tagline, 12f, new Vector2(0f, 1f), new Vector2(size.Height + 8f, -4f), new Vector2(size.Width - size.Height - 70f, 20f), Muted, TextAlign.Left);
-            CallToAction(banner, creative, new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(74f, 26f));
+            action = CallToAction(banner, creative, new Vector2(1f, 0.5f), new Vector2(-6f, 0f), new Vector2(74f, 26f));
         }
 
         Badge(banner, tall ? new Vector2(1f, 0f) : new Vector2(0f, 0f), tall ? new Vector2(-4f, 4f) : new Vector2(2f, 2f));
-        return back;
+        return (back, action);
     }
 
     /// <summary>Covers the whole canvas with one creative, for interstitials and app-open ads.</summary>
-    public static void FullScreen(SceneObject overlay, HouseAdCreative creative, AdFormat format)
+    /// <returns>The creative's call to action.</returns>
+    public static UiButton FullScreen(SceneObject overlay, HouseAdCreative creative, AdFormat format)
     {
         var back = overlay.AddComponent<Image>();
         back.Stretch();
@@ -66,7 +68,7 @@ internal static class HouseAdArt
         Picture(overlay, creative, new Vector2(0.5f, 0.5f), new Vector2(0f, -150f), 150f);
         Text(overlay, "Headline", creative.Headline, 86f, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(1100f, 100f), Paper, bold: true);
         Text(overlay, "Tagline", creative.Tagline, 30f, new Vector2(0.5f, 0.5f), new Vector2(0f, 80f), new Vector2(1000f, 44f), Muted);
-        CallToAction(overlay, creative, new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(320f, 70f));
+        var action = CallToAction(overlay, creative, new Vector2(0.5f, 0.5f), new Vector2(0f, 170f), new Vector2(320f, 70f));
         var kind = format switch
         {
             AdFormat.AppOpen => "Welcome back · house ad",
@@ -75,6 +77,7 @@ internal static class HouseAdArt
         };
         Text(overlay, "Format", kind, 20f, new Vector2(0f, 0f), new Vector2(70f, 24f), new Vector2(400f, 28f), Muted, TextAlign.Left);
         Badge(overlay, new Vector2(0f, 0f), new Vector2(24f, 24f));
+        return action;
     }
 
     public static T Add<T>(SceneObject parent, string name)
@@ -102,14 +105,15 @@ internal static class HouseAdArt
         picture.BlocksPointer = false;
     }
 
-    private static void CallToAction(SceneObject parent, HouseAdCreative creative, Vector2 anchor, Vector2 offset, Vector2 size)
+    private static UiButton CallToAction(SceneObject parent, HouseAdCreative creative, Vector2 anchor, Vector2 offset, Vector2 size)
     {
-        var button = Add<Image>(parent, "Call To Action");
+        var button = Add<UiButton>(parent, "Call To Action");
         button.Place(anchor, offset, size);
         button.Color = creative.Accent;
         button.CornerRadius = size.Y / 2f;
         var caption = Text(button.GameObject, "Caption", creative.CallToAction, MathF.Min(size.Y * 0.45f, size.X * 0.16f), new Vector2(0.5f, 0.5f), Vector2.Zero, size, Night, bold: true);
         caption.Shadow = false;
+        return button;
     }
 
     private static void Badge(SceneObject parent, Vector2 anchor, Vector2 offset)

@@ -38,10 +38,11 @@ public sealed class RewardedAdView : Component
         ad.OnClosedByUser();
     }
 
-    internal void Present(FullScreenAd ad, HouseAdCreative creative, int lengthSeconds)
+    /// <returns>The creative's call to action, for the network to wire.</returns>
+    internal UiButton Present(FullScreenAd ad, HouseAdCreative creative, int lengthSeconds)
     {
         _ad = ad;
-        HouseAdArt.FullScreen(GameObject, creative, ad.Format);
+        var action = HouseAdArt.FullScreen(GameObject, creative, ad.Format);
         _art = GameObject.Transform.Find("Art")?.GameObject.GetComponent<Image>();
         _length = lengthSeconds;
         _countdownTexts = new string[lengthSeconds + 1];
@@ -64,6 +65,7 @@ public sealed class RewardedAdView : Component
         _closeCaption = HouseAdArt.Text(button.GameObject, "Close Text", "Skip \u00b7 no reward", 20f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250f, 50f), Paper, bold: true);
         _closeCaption.Shadow = false;
         Show();
+        return action;
     }
 
     protected override void Update()

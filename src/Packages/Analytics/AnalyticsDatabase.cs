@@ -144,6 +144,22 @@ internal sealed class AnalyticsDatabase : IDisposable
         return result;
     }
 
+    /// <summary>Removes every event and its parameters, and compacts the file and empties its log so nothing of them is left on disk.</summary>
+    public void DeleteEvents()
+    {
+        using (var transaction = _connection.BeginTransaction())
+        {
+            using var delete = _connection.CreateCommand();
+            delete.Transaction = transaction;
+            delete.CommandText = "DELETE FROM event_parameters; DELETE FROM events";
+            delete.ExecuteNonQuery();
+            transaction.Commit();
+        }
+
+        Execute(_connection, "VACUUM");
+        Execute(_connection, "PRAGMA wal_checkpoint(TRUNCATE)");
+    }
+
     public string? ReadState(string key)
     {
         using var select = _connection.CreateCommand();

@@ -115,6 +115,16 @@ public sealed class AnalyticsService
         Send(name, [.. parameters]);
     }
 
+    /// <summary>Deletes every stored event; the user's id and the collection switch stay.</summary>
+    public void DeleteAllEvents()
+    {
+        lock (_gate)
+        {
+            Open();
+            Store(static db => db.DeleteEvents());
+        }
+    }
+
     /// <summary>The last <paramref name="count"/> events stored, oldest first.</summary>
     public IReadOnlyList<AnalyticsEvent> RecentEvents(int count)
     {

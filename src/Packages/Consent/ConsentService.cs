@@ -89,6 +89,20 @@ public sealed class ConsentService
         });
     }
 
+    /// <summary>The player's last answer, as kept for the install; <see cref="ConsentChoice.None"/> before any.</summary>
+    public ConsentChoice Choice => (ConsentChoice)_engine.Store.GetInt(ChoiceKey);
+
+    /// <summary>
+    /// The privacy options of the consent service: the player gives or withdraws consent at any time, as
+    /// easily as the first form took it. The answer is kept like the form's.
+    /// </summary>
+    public void ChangeChoice(ConsentChoice choice)
+    {
+        _engine.Store.SetInt(StatusKey, (int)ConsentStatus.Obtained);
+        _engine.Store.SetInt(ChoiceKey, (int)choice);
+        ConsentStatus = ConsentStatus.Obtained;
+    }
+
     /// <summary>Loads a form for later; the completion gets the form, or the error.</summary>
     public void LoadConsentForm(Action<ConsentForm?, ConsentError?> completion)
     {

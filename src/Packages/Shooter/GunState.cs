@@ -193,7 +193,8 @@ public sealed partial class GunState : Component, IDigestible
             StartReload();
         SetZoomed(ScopeWanted() && !IsReloading);
 
-        var trigger = _stats.Automatic ? Actions.IsDown(ShooterActions.Fire) : Actions.WasPressed(ShooterActions.Fire);
+        // A quick click that came and went between two frames fires an automatic gun once too.
+        var trigger = Actions.WasPressed(ShooterActions.Fire) || (_stats.Automatic && Actions.IsDown(ShooterActions.Fire));
         if (trigger)
             FireStep(now);
         else if (!Actions.IsDown(ShooterActions.Fire))

@@ -102,6 +102,12 @@ public sealed partial class Engine
     /// <summary>The walkable grid of the active scene's <see cref="NavSurface"/>, or null when it has none.</summary>
     public NavGrid? Navigation { get; internal set; }
 
+    /// <summary>Holds the game still beneath a full-screen cover.</summary>
+    public ModalGate Modal { get; } = new();
+
+    /// <summary>True when the host should hold the mouse: the game asks for it and no cover is up.</summary>
+    public bool WantsCursorCaptured => Input.CursorCaptured && !Modal.IsUp;
+
     /// <summary>Where callbacks from other threads are queued to run on the frame thread.</summary>
     public FrameDispatcher Dispatcher { get; }
 
@@ -136,18 +142,23 @@ public sealed partial class Engine
 
     private void RunFrame(float unscaledDelta)
     {
-        Clock.Advance(unscaledDelta);
+        Modal.BeginFrame();
+        var held = Modal.IsHeld;
+        Clock.Advance(unscaledDelta, scaledStands: held);
         Audio.InBackground = !Platform.HasFocus;
         Workers.CompleteDue();
         Dispatcher.RunPending();
-        Scenes.ApplyPendingImmediate();
+        if (!held)
+            Scenes.ApplyPendingImmediate();
         Ui.HandlePointer();
         RunStarts();
         RunUpdates();
-        Physics.Simulate(Clock.DeltaTime);
+        if (!Modal.IsHeld)
+            Physics.Simulate(Clock.DeltaTime);
         Routines.ResumeDue();
         DelayedCalls.RunDue();
-        Scenes.AdvanceAsync();
+        if (!Modal.IsHeld)
+            Scenes.AdvanceAsync();
         RemoveDestroyed();
     }
 
@@ -250,16 +261,25 @@ public sealed partial class Engine
         var count = _startQueue.Count;
         if (count == 0)
             return;
+        var held = Modal.IsHeld;
+        var kept = 0;
         for (var i = 0; i < count; i++)
         {
             var component = _startQueue[i];
             if (component.Stage != LifecycleStage.Enabled || !component.IsActiveAndEnabled || component.GameObject.IsMarkedForDestroy)
                 continue;
+            if (held && Modal.Holds(component))
+            {
+                // Starts once the cover is gone, still before its first Update.
+                _startQueue[kept++] = component;
+                continue;
+            }
+
             if (Advance(component, LifecycleStage.Started))
                 Call(component, Hook.Start);
         }
 
-        _startQueue.RemoveRange(0, count);
+        _startQueue.RemoveRange(kept, count - kept);
     }
 
     private void RunUpdates()
@@ -268,7 +288,7 @@ public sealed partial class Engine
         for (var i = 0; i < count; i++)
         {
             var component = _updaters[i];
-            if (component.Stage == LifecycleStage.Started && component.IsActiveAndEnabled)
+            if (component.Stage == LifecycleStage.Started && component.IsActiveAndEnabled && !(Modal.IsHeld && Modal.Holds(component)))
                 Call(component, Hook.Update);
         }
     }

@@ -65,7 +65,7 @@ public sealed class DelayedCallScheduler
                 continue;
             }
 
-            if (now + Epsilon < call.DueAt)
+            if (now + Epsilon < call.DueAt || (_engine.Modal.IsHeld && _engine.Modal.Holds(call.Owner)))
                 continue;
             call.State = DelayedCallState.Ran;
             try

@@ -76,10 +76,22 @@ public sealed class RoutineScheduler
     internal void ResumeDue()
     {
         var count = _routines.Count;
+        var modal = _engine.Modal;
+        var held = modal.IsHeld;
         for (var i = 0; i < count; i++)
         {
             var routine = _routines[i];
-            if (routine.IsRunning && IsDue(routine))
+            if (!routine.IsRunning)
+                continue;
+            if (held && modal.Holds(routine.Owner))
+            {
+                // Time under a cover does not count for the game beneath it.
+                if (routine.Current.Kind == WaitKind.RealSeconds)
+                    routine.ResumeAt += _engine.Clock.UnscaledDeltaTime;
+                continue;
+            }
+
+            if (IsDue(routine))
                 Step(routine);
         }
 

@@ -17,6 +17,13 @@ public static class InstallIdentity
         var stored = store.GetString(StoreKey);
         if (Guid.TryParseExact(stored, "N", out _))
             return stored;
+        return Renew(store);
+    }
+
+    /// <summary>Replaces the id with a new random one, stored now, so nothing recorded before can be tied to what comes after.</summary>
+    public static string Renew(SettingsStore store)
+    {
+        ArgumentNullException.ThrowIfNull(store);
         var id = Guid.NewGuid().ToString("N");
         store.SetString(StoreKey, id);
         return id;

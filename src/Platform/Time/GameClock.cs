@@ -45,13 +45,14 @@ public sealed class GameClock
 
     internal double RealNow { get; private set; }
 
-    internal void Advance(float unscaledDelta)
+    /// <param name="scaledStands">True while the game is held beneath a cover: scaled time does not move, whatever the time scale.</param>
+    internal void Advance(float unscaledDelta, bool scaledStands = false)
     {
         if (!(unscaledDelta >= 0f))
             unscaledDelta = 0f;
         FrameCount++;
         UnscaledDeltaTime = unscaledDelta;
-        DeltaTime = MathF.Min(unscaledDelta, MaxDeltaTime) * _timeScale;
+        DeltaTime = scaledStands ? 0f : MathF.Min(unscaledDelta, MaxDeltaTime) * _timeScale;
         ScaledNow += DeltaTime;
         RealNow += unscaledDelta;
     }

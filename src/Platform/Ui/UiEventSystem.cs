@@ -8,13 +8,15 @@ namespace Wildshot.Platform.Ui;
 /// Routes the pointer to the UI: the topmost element under the pointer that catches it (highest canvas,
 /// then last in the tree) is hovered; a press and release on the same button clicks it; a press on a
 /// slider drags it until release. Elements beneath a catching element get nothing. Without a captured
-/// cursor the <see cref="Navigator"/> works the buttons from the keyboard and the pad as well.
+/// cursor the <see cref="Navigator"/> works the buttons from the keyboard and the pad as well. While a cover
+/// holds the game (<see cref="Hosting.ModalGate"/>) only the cover's own elements get the pointer and the keys.
 /// </summary>
 public sealed class UiEventSystem
 {
     private readonly Engine _engine;
     private readonly List<Canvas> _canvases;
     private readonly List<Canvas> _sorted = new();
+    private readonly List<Canvas> _reachable = new();
     private UiButton? _hovered;
     private UiElement? _pressed;
 
@@ -57,7 +59,7 @@ public sealed class UiEventSystem
     internal void HandlePointer()
     {
         var input = _engine.Input;
-        if (input.CursorCaptured)
+        if (_engine.WantsCursorCaptured)
         {
             SetHovered(null);
             Navigator.Handle(input, Array.Empty<Canvas>(), default);
@@ -65,10 +67,18 @@ public sealed class UiEventSystem
         }
 
         SortCanvases();
-        Navigator.Handle(input, _sorted, Canvas.RectFor(_engine.Platform.ScreenSize));
+        Navigator.Handle(input, Reachable(), Canvas.RectFor(_engine.Platform.ScreenSize));
 
         var point = PointerInCanvas;
         var target = ElementAt(point);
+        var modal = _engine.Modal;
+        if (modal.IsHeld)
+        {
+            if (target is not null && !modal.IsAbove(target.GameObject))
+                target = null;
+            if (_pressed is not null && !modal.IsAbove(_pressed.GameObject))
+                LetGo();
+        }
         SetHovered(target as UiButton);
 
         if (input.WasPressed(MouseButton.Left))
@@ -85,18 +95,38 @@ public sealed class UiEventSystem
 
         if (input.WasReleased(MouseButton.Left) && _pressed is not null)
         {
-            var released = _pressed;
-            _pressed = null;
-            if (released is UiButton pressedButton)
-            {
-                pressedButton.IsPressed = false;
-                if (target == pressedButton)
-                    pressedButton.Click();
-            }
-
-            if (released is UiSlider releasedSlider)
-                releasedSlider.IsDragging = false;
+            var released = LetGo();
+            if (released is UiButton pressedButton && target == pressedButton)
+                pressedButton.Click();
         }
+    }
+
+    /// <summary>The sorted canvases the keyboard and pad may work: all of them, or under a cover only the cover's.</summary>
+    private IReadOnlyList<Canvas> Reachable()
+    {
+        var modal = _engine.Modal;
+        if (!modal.IsHeld)
+            return _sorted;
+        _reachable.Clear();
+        foreach (var canvas in _sorted)
+        {
+            if (modal.Reaches(canvas.GameObject))
+                _reachable.Add(canvas);
+        }
+
+        return _reachable;
+    }
+
+    /// <summary>Ends the press or drag in progress without a click; returns what was held.</summary>
+    private UiElement? LetGo()
+    {
+        var released = _pressed;
+        _pressed = null;
+        if (released is UiButton button)
+            button.IsPressed = false;
+        if (released is UiSlider slider)
+            slider.IsDragging = false;
+        return released;
     }
 
     private float SliderPosition(UiSlider slider, Vector2 point)

@@ -2,8 +2,7 @@ using System.Numerics;
 
 namespace Wildshot.Desktop.Tests.Window;
 
-/// <summary>A battle scene in a real window: the round minimap painted from the arena's ground, with the running wave's hunters marked on it.</summary>
-[Collection(FrameTimingCollection.Name)]
+/// <summary>A battle scene in a real window: the round minimap painted from the arena's ground, with the player's arrow at its middle.</summary>
 public sealed class BattleWindowTests : IDisposable
 {
     // Where the minimap sits on the 1280×720 frame: its middle and its radius.
@@ -17,11 +16,11 @@ public sealed class BattleWindowTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [WindowFact]
-    public void A_battle_shows_a_round_map_of_its_ground_with_the_waves_hunters_marked()
+    public void A_battle_shows_a_round_map_of_its_ground_with_the_players_arrow()
     {
         Assert.True(WindowFactAttribute.HasDisplay, "CI=true but no DISPLAY is set: run the tests under xvfb-run -a.");
         var shot = Path.Combine(_root, "battle.png");
-        var run = GameProcess.Run(["--data-dir", Path.Combine(_root, "data"), "--scene", "GameScene", "--screenshot", shot, "--after-seconds", "6", "--quit-after-seconds", "7"]);
+        var run = GameProcess.Run(["--data-dir", Path.Combine(_root, "data"), "--scene", "GameScene", "--screenshot", shot, "--after-seconds", "4", "--quit-after-seconds", "5"]);
 
         Assert.True(run.ExitCode == 0, run.ToString());
         var picture = Screenshot.Read(shot);
@@ -42,7 +41,8 @@ public sealed class BattleWindowTests : IDisposable
         Assert.True(greens > inside.Count / 2, $"Only {greens} of {inside.Count} map pixels are green: the ground is not painted.");
         Assert.True(inside.Distinct().Count() > 30, "The map is nearly one colour: its picture is missing.");
 
-        var markers = picture.Where(0, 0, 250, 250, c => c.R > 190 && c.G < 110 && c.B < 100);
-        Assert.True(markers.Count > 40, $"Only {markers.Count} marker-red pixels: the hunters are not on the map.");
+        // The amber arrow stands at the middle, over the ground (dimmed, when the window lost focus and paused the battle).
+        var arrow = picture.Where((int)MapCentre.X - 12, (int)MapCentre.Y - 14, 24, 28, c => c.R > 60 && c.R > 1.2f * c.G && c.G > 1.5f * c.B);
+        Assert.True(arrow.Count > 20, $"Only {arrow.Count} amber pixels at the map's middle: the player's arrow is missing.");
     }
 }

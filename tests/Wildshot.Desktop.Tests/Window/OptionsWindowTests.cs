@@ -7,7 +7,6 @@ using Wildshot.Platform.Storage;
 namespace Wildshot.Desktop.Tests.Window;
 
 /// <summary>The options screen in a real window at the sizes players use, and a display change while the game runs.</summary>
-[Collection(FrameTimingCollection.Name)]
 public sealed class OptionsWindowTests : IDisposable
 {
     private readonly string _root = Path.Combine(Path.GetTempPath(), "wildshot-options-window-" + Guid.NewGuid().ToString("N"));

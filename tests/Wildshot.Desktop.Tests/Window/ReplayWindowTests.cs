@@ -3,7 +3,6 @@ using System.Runtime.CompilerServices;
 namespace Wildshot.Desktop.Tests.Window;
 
 /// <summary>A recording of real play, replayed in the window, ends where it ended when it was played.</summary>
-[Collection(FrameTimingCollection.Name)]
 public sealed class ReplayWindowTests : IDisposable
 {
     private readonly string _dataDir = Path.Combine(Path.GetTempPath(), "wildshot-replay-" + Guid.NewGuid().ToString("N"));

@@ -7,7 +7,6 @@ namespace Wildshot.Desktop.Tests.Window;
 /// The 3D view in a real window, run in this process on a scene of the test's own: the sky, lit and
 /// shaded meshes, instanced trees and the frame-time summary.
 /// </summary>
-[Collection(FrameTimingCollection.Name)]
 public sealed class WorldViewTests : IDisposable
 {
     private static readonly RenderTestScene.Size Small = new(TerrainCells: 128, TerrainPieces: 2, Trees: 2000, Boxes: 20, Creatures: 0);

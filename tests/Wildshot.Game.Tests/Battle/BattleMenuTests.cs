@@ -116,4 +116,14 @@ public class BattleMenuTests
         Assert.Equal([false, false, true, true, true], padlocks);
         Assert.False(menu.LevelButtons(4)[2].Click());
     }
+
+    [Fact]
+    public void The_settled_battle_menu_makes_no_garbage_from_frame_to_frame()
+    {
+        using var host = BattleHost.Menu();
+        host.StepSeconds(2f);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.StepFrames(60);
+        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+    }
 }

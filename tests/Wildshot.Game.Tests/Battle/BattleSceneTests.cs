@@ -194,27 +194,32 @@ public class BattleSceneTests
         Assert.Equal(1f, host.Clock.TimeScale);
     }
 
-    [Fact]
-    public void The_players_death_shows_the_fail_image_at_once()
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void The_players_death_shows_the_fail_image_at_once_unless_the_last_wave_is_already_down(bool won, bool failed)
     {
         using var host = BattleHost.Enter(mode: 4, level: 1);
         var manager = host.Manager();
+        if (won)
+            manager.Complete();
         var player = manager.player!.GetComponent<PlayerController>()!;
         player.ApplyDamage(player.MaxHitPoints);
-        Assert.True(manager.FailImage!.ActiveSelf);
+        Assert.Equal(failed, manager.FailImage!.ActiveSelf);
+        host.StepSeconds(3.1f);
         Assert.True(manager.IsOver);
+        Assert.Equal(won, manager.WinImage!.ActiveSelf);
     }
 
     [Fact]
-    public void Zoom_toggles_the_crosshair()
+    public void The_crosshair_control_toggles_the_crosshair()
     {
         using var host = BattleHost.Enter(mode: 1, level: 1);
-        var manager = host.Manager();
-        var crosshair = manager.crossHairImage!;
+        var crosshair = host.Manager().crossHairImage!;
         Assert.True(crosshair.ActiveSelf);
-        manager.Zoom();
+        Assert.True(host.Press(nameof(gameplaymanager.Zoom)));
         Assert.False(crosshair.ActiveSelf);
-        manager.Zoom();
+        Assert.True(host.Press(nameof(gameplaymanager.Zoom)));
         Assert.True(crosshair.ActiveSelf);
     }
 

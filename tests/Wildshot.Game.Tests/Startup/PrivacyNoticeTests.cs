@@ -39,9 +39,20 @@ public class PrivacyNoticeTests
         host.StepSeconds(5f);
         Assert.Equal(SceneTable.Startup, host.Scenes.ActiveSceneName);
 
-        Assert.True(host.Press(nameof(LinksManager.OpenUrl)));
-        Assert.True(host.Press(nameof(linkmanager.UrlManager)));
-        Assert.Equal([StartupScene.PrivacyPolicyUrl, StartupScene.TermsUrl], host.Engine.Platform.OpenedUrls.Select(u => u.OriginalString));
+        var reader = host.FindComponent<PrivacyReader>()!;
+        Assert.True(host.Press(nameof(PrivacyReader.ShowPolicy)));
+        Assert.Equal((PrivacyTexts.PolicyTitle, PrivacyTexts.Policy), (reader.title!.Text, reader.body!.Text));
+        Assert.True(host.Press(nameof(PrivacyReader.OpenInBrowser)));
+        Assert.StartsWith("Opened ", reader.status!.Text, StringComparison.Ordinal);
+        Assert.True(host.Press(nameof(PrivacyReader.Close)));
+        host.Engine.Platform.UrlLauncher = static _ => throw new System.ComponentModel.Win32Exception("No such file or directory");
+        Assert.True(host.Press(nameof(PrivacyReader.ShowTerms)));
+        Assert.Equal(string.Empty, reader.status.Text);
+        Assert.True(host.Press(nameof(PrivacyReader.OpenInBrowser)));
+        Assert.Equal("No browser could be opened here; the text above is the whole of it.", reader.status.Text);
+        Assert.Equal([PrivacyTexts.PolicyUrl, PrivacyTexts.TermsUrl], host.Engine.Platform.OpenedUrls.Select(u => u.OriginalString));
+        Assert.True(host.Press(nameof(PrivacyReader.Close)));
+        Assert.False(reader.panel!.ActiveSelf);
         Assert.True(host.Press(nameof(privacyManager.AcceptPrivacy)));
         Assert.Equal(1, host.Store.GetInt(StoreKeys.Privacy));
         host.Step();
@@ -107,28 +118,34 @@ public class PrivacyNoticeTests
     }
 
     [Theory]
-    [InlineData(0, true)]
-    [InlineData(1, false)]
-    public void The_app_open_ad_is_asked_for_after_eight_seconds_and_shows_over_the_menu_until_closed(int removeAds, bool shown)
+    [InlineData(0, 1, true)]
+    [InlineData(1, 1, false)]
+    [InlineData(0, 0, false)]
+    public void The_app_open_ad_is_asked_for_after_eight_seconds_and_holds_the_start_until_closed(int removeAds, int pastFirstStart, bool shown)
     {
-        using var host = StartupHost.Boot(true, (ConsentSettings.FormRequired, 0), (StoreKeys.RemoveAds, removeAds));
+        using var host = StartupHost.Boot(true, (ConsentSettings.FormRequired, 0), (StoreKeys.RemoveAds, removeAds), (AdNetwork.PastFirstStartKey, pastFirstStart));
         var network = AdNetwork.Of(host.Engine);
 
         host.StepSeconds(7.9f);
         Assert.Null(network.Showing);
         host.StepSeconds(0.2f);
 
-        var afterRequest = host.LogTexts().SkipWhile(t => t != "KKKKKKKKKKKKKKKKKKK").Skip(1);
-        Assert.Equal(shown ? ["Show Fun Called", "Showing app open ad."] : [], afterRequest);
+        var afterRequest = host.LogTexts().SkipWhile(t => t != "KKKKKKKKKKKKKKKKKKK").Skip(1).Take(2);
+        string[] expected = removeAds == 1 ? [] : shown ? ["Show Fun Called", "Showing app open ad."] : ["Show Fun Called", "App open ad is not ready yet."];
+        Assert.Equal(expected, afterRequest);
         Assert.Equal(shown, network.Showing is { Format: AdFormat.AppOpen });
         host.StepSeconds(2f);
-        Assert.Equal(SceneTable.MainMenu, host.Scenes.ActiveSceneName);
+        Assert.Equal(shown ? SceneTable.Startup : SceneTable.MainMenu, host.Scenes.ActiveSceneName);
         if (!shown)
             return;
 
+        // The start-up's last two seconds wait beneath the ad and run once it is closed.
         host.StepSeconds(1.1f);
         Assert.True(host.Press(nameof(FullScreenAdView.Close)));
-        host.StepFrames(2);
+        host.StepSeconds(1.9f);
+        Assert.Equal(SceneTable.Startup, host.Scenes.ActiveSceneName);
+        host.StepSeconds(0.2f);
+        Assert.Equal(SceneTable.MainMenu, host.Scenes.ActiveSceneName);
         Assert.Null(network.Showing);
         Assert.Equal(2, network.Calls.Count(c => c is { Kind: AdCallKind.Load, Format: AdFormat.AppOpen }));
     }
@@ -136,9 +153,10 @@ public class PrivacyNoticeTests
     [Fact]
     public async Task The_start_writes_the_lines_of_consent_ads_and_the_app_open_request_in_order()
     {
-        using var host = StartupHost.Boot(true, (ConsentSettings.FormRequired, 0));
+        using var host = StartupHost.Boot(true, (ConsentSettings.FormRequired, 0), (AdNetwork.PastFirstStartKey, 1), (AdNetworkSettings.CloseDelaySeconds, 0));
         AdNetwork.Of(host.Engine).WorkerDelay = static _ => Task.CompletedTask;
-        Assert.True(host.StepUntil(() => host.Scenes.ActiveSceneName == SceneTable.MainMenu, maxSeconds: 11f));
+        Assert.True(host.StepUntil(() => host.Press(nameof(FullScreenAdView.Close)), maxSeconds: 11f));
+        Assert.True(host.StepUntil(() => host.Scenes.ActiveSceneName == SceneTable.MainMenu, maxSeconds: 3f));
         await AdNetwork.Of(host.Engine).Initialization;
 
         string[] expected =
@@ -151,6 +169,7 @@ public class PrivacyNoticeTests
             "App open ad loaded.",
             "Interstitial ad loaded with response : ", "Interstitial ad loaded with response : ", "Interstitial ad loaded with response : ",
             "KKKKKKKKKKKKKKKKKKK", "Show Fun Called", "Showing app open ad.",
+            "App open ad loaded.",
         ];
         var ours = host.LogTexts().Where(t => expected.Any(e => t.StartsWith(e, StringComparison.Ordinal))).ToArray();
         Assert.Equal(expected, ours.Select(t => expected.First(e => t.StartsWith(e, StringComparison.Ordinal))));

@@ -1,5 +1,6 @@
 using Wildshot.Packages.Ads;
 using Wildshot.Packages.Tests.Support;
+using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
 namespace Wildshot.Packages.Tests.Ads;
@@ -127,6 +128,7 @@ public class AdNetworkTests
         Assert.True(ad.IsShowing);
         Assert.False(ad.CanShow());
         Assert.Same(ad, network.Showing);
+        Assert.True(host.Engine.Modal.IsUp);
         host.StepSeconds(1.9f);
         Assert.False(host.Press(nameof(FullScreenAdView.Close)));
         var labels = new List<Label>();
@@ -139,12 +141,13 @@ public class AdNetworkTests
         Assert.Equal(1, closed);
         Assert.Null(network.Showing);
         Assert.Null(host.Find("Interstitial Ad"));
+        Assert.False(host.Engine.Modal.IsUp);
     }
 
     [Fact]
     public void A_show_that_cannot_happen_fails_to_open_in_the_next_frame()
     {
-        using var host = StandInHost.Start(settings: (AdNetworkSettings.LatencyMs, 0));
+        using var host = StandInHost.Start(settings: [(AdNetworkSettings.LatencyMs, 0), (AdNetworkSettings.FrequencyCapSecondsKey, 0)]);
         var network = AdNetwork.Of(host.Engine);
         network.RaiseAdEventsOnFrameThread = true;
         var first = Load(host, network, AdFormat.Interstitial);
@@ -169,9 +172,54 @@ public class AdNetworkTests
     }
 
     [Fact]
+    public void A_full_screen_ad_asked_for_within_the_cap_of_the_last_close_gets_no_fill()
+    {
+        using var host = StandInHost.Start(settings: [(AdNetworkSettings.LatencyMs, 0), (AdNetworkSettings.CloseDelaySeconds, 0)]);
+        var network = AdNetwork.Of(host.Engine);
+        network.RaiseAdEventsOnFrameThread = true;
+        var first = Load(host, network, AdFormat.Interstitial);
+        first.Show();
+        host.Step();
+        Assert.True(host.Press(nameof(FullScreenAdView.Close)));
+        var second = Load(host, network, AdFormat.Interstitial);
+        var failures = new List<string>();
+        second.FailedToOpen += e => failures.Add(e.Message);
+
+        host.StepSeconds(AdNetworkSettings.DefaultFrequencyCapSeconds - 1f);
+        second.Show();
+        host.Step();
+        Assert.Equal(["No fill: frequency cap (the last full-screen ad closed too recently)."], failures);
+        Assert.Null(network.Showing);
+        host.StepSeconds(1.1f);
+        second.Show();
+        Assert.Same(second, network.Showing);
+    }
+
+    [Fact]
+    public void App_open_ads_get_no_fill_until_the_app_has_left_its_first_scene_once()
+    {
+        using var host = new Platform.Hosting.HeadlessHost(new SceneCatalogue().Add(0, "start", _ => { }).Add(1, "menu", _ => { })).Boot(0);
+        host.Store.SetInt(AdNetworkSettings.LatencyMs, 0);
+        host.Engine.Platform.IsInternetReachable = true;
+        var network = AdNetwork.Of(host.Engine);
+        network.RaiseAdEventsOnFrameThread = true;
+        AdError? error = null;
+        network.LoadAppOpen("game/app-open", new AdLoadRequest(), (_, e) => error = e);
+        host.Step();
+        Assert.StartsWith("No fill", error?.Message, StringComparison.Ordinal);
+
+        host.Scenes.LoadScene(1);
+        host.Step();
+        host.Scenes.LoadScene(0);
+        host.Step();
+        Assert.Equal(1, host.Store.GetInt(AdNetwork.PastFirstStartKey));
+        Assert.IsType<FullScreenAd>(Load(host, network, AdFormat.AppOpen));
+    }
+
+    [Fact]
     public void App_open_ads_expire_after_the_set_time_and_interstitials_do_not()
     {
-        using var host = StandInHost.Start(settings: [(AdNetworkSettings.LatencyMs, 0), (AdNetworkSettings.AppOpenExpirySeconds, 60)]);
+        using var host = StandInHost.Start(settings: [(AdNetworkSettings.LatencyMs, 0), (AdNetworkSettings.AppOpenExpirySeconds, 60), (AdNetwork.PastFirstStartKey, 1)]);
         var network = AdNetwork.Of(host.Engine);
         network.RaiseAdEventsOnFrameThread = true;
         var appOpen = Load(host, network, AdFormat.AppOpen);

@@ -14,7 +14,7 @@ public sealed class Runner : Component
 
     public List<long> Calls { get; } = new();
 
-    public Hosting.Engine World => Engine;
+    public Wildshot.Platform.Hosting.Engine World => Engine;
 
     public long Frame => Engine.Clock.FrameCount;
 

@@ -19,6 +19,13 @@ public class PointerTests
         Press(host, new Vector2(640f, 360f));
         Release(host, new Vector2(10f, 10f));
         Assert.Equal(1, recorder.Clicks);
+
+        // A quick click, pressed and released between two frames.
+        host.Engine.Input.MousePosition = new Vector2(640f, 360f);
+        host.Engine.Input.SetMouseButton(MouseButton.Left, true);
+        host.Engine.Input.SetMouseButton(MouseButton.Left, false);
+        host.Step();
+        Assert.Equal(2, recorder.Clicks);
     }
 
     [Fact]

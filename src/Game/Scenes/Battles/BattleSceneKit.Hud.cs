@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Game.Ads;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Menus;
@@ -32,16 +33,19 @@ public static partial class BattleSceneKit
         UiKit.Picture(map.GameObject, "Player Arrow", "heading", UiKit.Center, Vector2.Zero, new Vector2(16f, 20f), Palette.Accent);
         battle.Minimap = map;
         battle.Markers = markers;
+        var mapClearance = map.GameObject.AddComponent<BannerClearance>();
 
         var single = UiKit.Group(canvas, "Single Player Plate", UiKit.TopLeft, new Vector2(30f, 230f), new Vector2(320f, 56f), active: false).GameObject;
         UiKit.Text(single, "Arena Name", battle.Arena.Title, 22f, UiKit.TopLeft, Vector2.Zero, new Vector2(320f, 28f), TextAlign.Left, bold: true);
         UiKit.Text(single, "Battle Level", "Battle level " + Math.Max(gamemenumanager.levelnum, 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 17f, UiKit.TopLeft, new Vector2(0f, 28f), new Vector2(320f, 24f), TextAlign.Left, Palette.Muted);
         battle.Manager.playerSingle = single;
+        single.AddComponent<BannerClearance>().follows = mapClearance;
 
         var versus = UiKit.Group(canvas, "Versus Plate", UiKit.TopLeft, new Vector2(30f, 230f), new Vector2(320f, 56f), active: false).GameObject;
         UiKit.Text(versus, "Arena Name", battle.Arena.Title + "  \u00b7  Versus", 22f, UiKit.TopLeft, Vector2.Zero, new Vector2(320f, 28f), TextAlign.Left, bold: true);
         UiKit.Text(versus, "Rivals", "Computer-controlled rival hunters", 17f, UiKit.TopLeft, new Vector2(0f, 28f), new Vector2(320f, 24f), TextAlign.Left, Palette.Muted);
         battle.Manager.playerMultiplayer = versus;
+        versus.AddComponent<BannerClearance>().follows = mapClearance;
     }
 
     private static void BuildWaveHud(BattleBuild battle)
@@ -50,6 +54,7 @@ public static partial class BattleSceneKit
         var pill = UiKit.Panel(canvas, "Wave Counter", UiKit.Top, new Vector2(0f, 24f), new Vector2(300f, 70f));
         pill.CornerRadius = 26f;
         pill.BlocksPointer = false;
+        pill.GameObject.AddComponent<BannerClearance>();
         var hud = canvas.AddComponent<BattleHud>();
         hud.waveText = UiKit.Text(pill.GameObject, "Wave Text", "GET READY", 20f, UiKit.Top, new Vector2(0f, 8f), new Vector2(280f, 26f), color: Palette.Accent, bold: true);
         UiKit.Text(pill.GameObject, "Kills Caption", "KILLS", 16f, UiKit.Bottom, new Vector2(-56f, -10f), new Vector2(100f, 26f), TextAlign.Right, Palette.Muted, bold: true);

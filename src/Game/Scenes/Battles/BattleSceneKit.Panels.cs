@@ -33,7 +33,7 @@ public static partial class BattleSceneKit
         LevelSceneKit.ReportControls(pause, pauseCard);
         manager.pausePanel = pause;
 
-        var (win, winCard) = LevelSceneKit.Panel(canvas, WinPanelName, "Battle won", "Every wave is down. The next level is open.", 350f);
+        var (win, winCard) = LevelSceneKit.Panel(canvas, WinPanelName, "Battle won", "Every wave is down.", 350f);
         LevelSceneKit.Buttons(winCard, manager, (nameof(gameplaymanager.Next), "Next battle"), (restart, "Fight again"), (home, "Battle menu"));
         manager.WinImage = win;
 

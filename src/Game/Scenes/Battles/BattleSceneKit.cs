@@ -3,6 +3,7 @@ using System.Numerics;
 using Wildshot.Game.Battle;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Play;
+using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Scenes;
@@ -34,6 +35,7 @@ public static partial class BattleSceneKit
         var (landscape, grid) = LevelSceneKit.BuildWorld(scene, arena.Biome, arena.Seed, LevelLayout.Clearings(sites));
         var field = sites[^1];
 
+        AdsObject.StandInForStartup(scene);
         var managerObject = scene.CreateObject(ManagerName, active: false);
         managerObject.AddComponent<BattleEntry>().mode = arena.Mode;
         var manager = managerObject.AddComponent<gameplaymanager>();
@@ -43,7 +45,9 @@ public static partial class BattleSceneKit
         rig.Controller.DeathNotification = new OperationBinding(manager, nameof(gameplaymanager.Fail));
         manager.player = rig.Player;
         var hud = LevelSceneKit.BuildPlayerHud(scene, rig, manager, nameof(gameplaymanager.Pause));
+        hud.Hints.showsZoom = false;
         manager.crossHairImage = hud.Crosshair.GameObject;
+        CrosshairToggle(hud, manager);
         var battle = new BattleBuild(scene, arena, manager, grid, rig, hud);
 
         BuildMinimap(battle, landscape);
@@ -73,6 +77,14 @@ public static partial class BattleSceneKit
         cursor.play = manager;
         cursor.options = battle.Options;
         managerObject.SetActive(true);
+    }
+
+    /// <summary>A control beside pause that hides the crosshair, for those who aim by the scope alone, and shows it again.</summary>
+    private static void CrosshairToggle(PlayerHud hud, gameplaymanager manager)
+    {
+        var toggle = UiKit.Button(hud.Canvas, "Crosshair Button", string.Empty, UiKit.TopRight, new Vector2(-104f, 28f), new Vector2(64f, 64f), manager, nameof(gameplaymanager.Zoom), color: Palette.Panel);
+        toggle.Sprite = "crosshair";
+        toggle.SpriteColor = Palette.Accent;
     }
 
     private static Transform StartPoint(Scene scene, string name, LevelSite site)

@@ -82,7 +82,7 @@ public static class UiKit
     }
 
     /// <summary>A rounded button with a centred caption, bound to <paramref name="operation"/> of <paramref name="target"/>.</summary>
-    public static UiButton Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Component target, string operation, object? argument = null, Rgba? color = null)
+    public static UiButton Button(SceneObject parent, string name, string caption, Vector2 anchor, Vector2 offset, Vector2 size, Component target, string operation, object? argument = null, Rgba? color = null, Rgba? captionColor = null)
     {
         var obj = parent.Scene.CreateObject(name, parent.Transform);
         var button = obj.AddComponent<UiButton>();
@@ -95,7 +95,7 @@ public static class UiKit
         label.Text = caption;
         label.FontSize = Math.Clamp(size.Y * 0.42f, 16f, 34f);
         label.Bold = true;
-        label.Color = Palette.Night;
+        label.Color = captionColor ?? Palette.Night;
         label.Shadow = false;
         return button;
     }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Wildshot.Game.Ads;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Game.Shell;
@@ -79,7 +80,10 @@ public static partial class LevelSceneKit
         hints.plate = hintPlate.GameObject;
         hints.pauseKey = pauseKey;
         hints.label = UiKit.Text(hintPlate.GameObject, "Controls Text", string.Empty, 19f, UiKit.Center, Vector2.Zero, new Vector2(1180f, 28f), color: Palette.Text);
-        return new PlayerHud(canvas, hud, aim, crosshair, reticle, marker, controls);
+
+        // The line is too long to narrow: above the big banner it goes.
+        StepsAside(controls, up: true);
+        return new PlayerHud(canvas, hud, aim, crosshair, reticle, marker, controls, hints);
     }
 
     /// <summary>The animals still to kill, top middle; in free mode, a plain title instead.</summary>
@@ -88,6 +92,7 @@ public static partial class LevelSceneKit
         var pill = UiKit.Panel(canvas, "Counter", UiKit.Top, new Vector2(0f, 24f), new Vector2(230f, 62f));
         pill.CornerRadius = 31f;
         pill.BlocksPointer = false;
+        StepsAside(pill.GameObject);
         if (level.Plan.IsFreeMode)
         {
             UiKit.Text(pill.GameObject, "Free Hunt", "FREE HUNT", 24f, UiKit.Center, Vector2.Zero, new Vector2(210f, 40f), color: Palette.Accent, bold: true);
@@ -104,6 +109,7 @@ public static partial class LevelSceneKit
         UiKit.Text(box, "Health Caption", "HEALTH", 16f, UiKit.TopLeft, Vector2.Zero, new Vector2(200f, 20f), TextAlign.Left, Palette.Muted, bold: true);
         hud.healthBar = UiKit.Bar(box, "Health Bar", UiKit.BottomLeft, Vector2.Zero, new Vector2(300f, 18f), Palette.Success, Palette.Shade);
         hud.healthBar.FillAmount = 1f;
+        StepsAside(box, right: true);
     }
 
     /// <summary>A short bar below the scope's middle, shown only through the scope: the breath left to hold.</summary>
@@ -151,10 +157,16 @@ public static partial class LevelSceneKit
         var entry = number >= 1 && number <= plan.Levels.Count ? plan.Levels[number - 1] : plan.Levels.FirstOrDefault();
         var title = plan.IsFreeMode || entry is null ? plan.Title : $"{plan.Title}  \u00b7  Level {Math.Max(number, 1).ToString(CultureInfo.InvariantCulture)}";
         var brief = plan.IsFreeMode || entry is null ? "Roam and hunt as you please." : Briefing(entry);
-        UiKit.Text(canvas, "Level Title", title, 24f, UiKit.TopLeft, new Vector2(32f, 26f), new Vector2(460f, 30f), TextAlign.Left, bold: true);
-        UiKit.Text(canvas, "Level Brief", brief, 18f, UiKit.TopLeft, new Vector2(32f, 58f), new Vector2(460f, 24f), TextAlign.Left, Palette.Muted);
+        var heading = UiKit.Group(canvas, "Level Heading", UiKit.TopLeft, new Vector2(32f, 26f), new Vector2(460f, 56f)).GameObject;
+        UiKit.Text(heading, "Level Title", title, 24f, UiKit.TopLeft, Vector2.Zero, new Vector2(460f, 30f), TextAlign.Left, bold: true);
+        UiKit.Text(heading, "Level Brief", brief, 18f, UiKit.TopLeft, new Vector2(0f, 32f), new Vector2(460f, 24f), TextAlign.Left, Palette.Muted);
+        StepsAside(heading);
         return canvas;
     }
+
+    /// <summary>The piece steps down (or right, or up) out from under any ad banner that is up where it stands.</summary>
+    private static void StepsAside(SceneObject piece, bool right = false, bool up = false) =>
+        piece.AddComponent<BannerClearance>().escape = right ? new Vector2(1f, 0f) : up ? new Vector2(0f, -1f) : new Vector2(0f, 1f);
 
     private static string Briefing(LevelSpec level) =>
         "Hunt " + string.Join(", ", level.Herds.GroupBy(h => h.CreatureKind).Select(g => Count(g.Sum(h => h.Count), g.Key.Name)));

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Game.Ads;
+using Wildshot.Game.Analytics;
 using Wildshot.Game.Options;
 using Wildshot.Game.Play;
 using Wildshot.Game.Scenes.Kit;
@@ -36,6 +37,7 @@ public static partial class LevelSceneKit
 
         var (fail, failCard) = Panel(canvas, FailPanelName, "You were killed", "The wild hunted back this time.", 350f);
         Buttons(failCard, manager, (restart, "Try again"), (home, "Main menu"));
+        fail.AddComponent<LevelResultReport>();
         manager.failPanal = fail;
 
         var (complete, completeCard) = Panel(canvas, CompletePanelName, string.Empty, string.Empty, 660f);
@@ -48,6 +50,7 @@ public static partial class LevelSceneKit
         bookkeeping.FPSCharacter = level.Rig.Player;
         bookkeeping.UICanvas = hud.Canvas;
         complete.AddComponent<completePanalAds>();
+        complete.AddComponent<LevelResultReport>().passed = true;
         Stars(complete, completeCard);
         Summary(complete, completeCard, bookkeeping, hud.Log);
         if (level.Plan.IsFreeMode)

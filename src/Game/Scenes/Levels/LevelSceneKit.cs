@@ -29,6 +29,7 @@ public static partial class LevelSceneKit
         var sites = LevelLayout.Plan(terrain, plan.Seed, herdCounts);
         var (_, grid) = BuildWorld(scene, plan.Biome, plan.Seed, LevelLayout.Clearings(sites));
 
+        AdsObject.StandInForStartup(scene);
         var managerObject = scene.CreateObject(ManagerName, active: false);
         managerObject.AddComponent<DirectEntry>().mode = plan.Mode;
         var manager = managerObject.AddComponent<gamePlayManager>();
