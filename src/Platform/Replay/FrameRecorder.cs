@@ -24,6 +24,7 @@ public sealed class FrameRecorder
     private int _framesInLastChunk = ChunkFrames;
     private long _droppedFrames;
     private RecordedFrame _current;
+    private RecordedFrame _previous;
 
     private FrameRecorder(Engine engine, RecordingHeader start, int maxFrames, LogDigestSink log)
     {
@@ -55,7 +56,7 @@ public sealed class FrameRecorder
     }
 
     /// <summary>Takes the frame's outside input; the engine's input and window size must already be this frame's.</summary>
-    public void BeforeFrame(float realDelta) => _current = RecordedFrame.Capture(_engine.Input, _engine.Platform, realDelta);
+    public void BeforeFrame(float realDelta) => _current = RecordedFrame.Capture(_engine.Input, _engine.Platform, realDelta, _previous);
 
     /// <summary>Completes the frame with what it led to.</summary>
     public void AfterFrame()
@@ -67,6 +68,7 @@ public sealed class FrameRecorder
         _current.ScaledDelta = _engine.Clock.DeltaTime;
         _current.Digest = _digest.Compute(_engine, checkpoint ? _detail : null);
         _chunks[^1][_framesInLastChunk++] = _current;
+        _previous = _current;
         if (checkpoint)
         {
             _checkpoints.Add((frameIndex, _checkpointEntries.Count, _detail.Count));

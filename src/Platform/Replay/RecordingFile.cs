@@ -39,6 +39,7 @@ public static class RecordingFile
         PadButtons = 2,
         PadAxes = 4,
         Focus = 8,
+        Taps = 16,
     }
 
     public static void Save(string path, Recording recording)
@@ -188,6 +189,8 @@ public static class RecordingFile
             more |= ChangedMore.PadAxes;
         if (frame.HasFocus != previous.HasFocus)
             more |= ChangedMore.Focus;
+        if (frame.Taps != 0)
+            more |= ChangedMore.Taps;
 
         body.Write((byte)changed);
         body.Write((byte)more);
@@ -226,6 +229,8 @@ public static class RecordingFile
 
         if (more.HasFlag(ChangedMore.Focus))
             body.Write(frame.HasFocus);
+        if (more.HasFlag(ChangedMore.Taps))
+            body.Write(frame.Taps);
     }
 
     private static RecordedFrame ReadFrame(BinaryReader body, in RecordedFrame previous)
@@ -260,6 +265,7 @@ public static class RecordingFile
             frame.PadAxes = new PadAxes(body.ReadSingle(), body.ReadSingle(), body.ReadSingle(), body.ReadSingle(), body.ReadSingle(), body.ReadSingle());
         if (more.HasFlag(ChangedMore.Focus))
             frame.HasFocus = body.ReadBoolean();
+        frame.Taps = more.HasFlag(ChangedMore.Taps) ? body.ReadUInt64() : 0;
         return frame;
     }
 

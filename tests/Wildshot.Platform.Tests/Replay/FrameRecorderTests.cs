@@ -46,6 +46,12 @@ public sealed class FrameRecorderTests
         host.Engine.Input.SetKey(Key.W, true);
         host.Engine.Input.SetMouseButton(MouseButton.Right, true);
         host.Engine.Input.MouseDelta = new(3f, -2f);
+
+        // A click let go within the frame, and a key tapped twice: only the counts tell them.
+        host.Engine.Input.SetMouseButton(MouseButton.Left, true);
+        host.Engine.Input.SetMouseButton(MouseButton.Left, false);
+        foreach (var down in new[] { true, false, true, false })
+            host.Engine.Input.SetKey(Key.E, down);
         host.Step();
         var recording = recorder.Snapshot();
 
@@ -58,5 +64,8 @@ public sealed class FrameRecorderTests
         var input = replay.Engine.Input;
         Assert.True(input.IsDown(Key.W) && input.IsDown(MouseButton.Right) && !input.IsDown(Key.S));
         Assert.Equal(new(3f, -2f), input.MouseDelta);
+        Assert.Equal((1, false), (input.PressCount(MouseButton.Left), input.IsDown(MouseButton.Left)));
+        Assert.Equal((2, false), (input.PressCount(Key.E), input.IsDown(Key.E)));
+        Assert.Equal(1, input.PressCount(Key.W));
     }
 }
