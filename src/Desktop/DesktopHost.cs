@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Security.Cryptography;
 using Wildshot.Desktop.CommandLine;
 using Wildshot.Desktop.Diagnostics;
 using Wildshot.Desktop.Rendering;
@@ -8,6 +9,7 @@ using Wildshot.Game.Composition;
 using Wildshot.Game.Shell;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Logging;
+using Wildshot.Platform.Replay;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Services;
 using Wildshot.Platform.Storage;
@@ -38,6 +40,9 @@ public sealed class DesktopHost : IDisposable
     private readonly LoadRecorder _loads;
     private readonly LoadTour? _tour;
     private readonly SaveNotice _saveNotice = new();
+    private readonly Recording? _replay;
+    private FrameRecorder? _recorder;
+    private Replayer? _replayer;
     private bool _screenshotPending;
     private bool _drawDumpPending;
     private bool _screenshotFailed;
@@ -50,11 +55,16 @@ public sealed class DesktopHost : IDisposable
     /// <summary>Real seconds since start at which the previous frame began, or negative before the first.</summary>
     private double _previousFrame = -1;
 
+    /// <summary>How many frames of every run are kept for a bug report: ten minutes at 60 frames a second.</summary>
+    public const int BugReportFrames = 10 * 60 * 60;
+
     /// <param name="catalogue">The scenes to run; <see cref="LaunchOptions.SceneName"/>, when given, must be one of them.</param>
     /// <param name="folderLockProblem">Why the data folder's lock could not be taken, or null when this run holds it.</param>
-    public DesktopHost(LaunchOptions options, SceneCatalogue catalogue, string? folderLockProblem = null)
+    /// <param name="replay">The recording to play back instead of the player's input (<see cref="LaunchOptions.ReplayPath"/>), or null.</param>
+    public DesktopHost(LaunchOptions options, SceneCatalogue catalogue, string? folderLockProblem = null, Recording? replay = null)
     {
         _options = options;
+        _replay = replay;
         _screenshotPending = options.ScreenshotPath is not null;
         _drawDumpPending = options.DrawDumpPath is not null;
         _frameTimes = options.FrameStatsPath is null ? null : new FrameTimeRecorder();
@@ -73,11 +83,17 @@ public sealed class DesktopHost : IDisposable
         if (folderLockProblem is not null)
             _log.LogError($"Could not lock the data folder against a second game ({folderLockProblem}).");
 
-        _store = SettingsStore.Open(options.DataDir, _log);
-        _engine = new Engine(catalogue, _store, _log);
+        // A replay starts from the recording's settings in memory and leaves the player's own alone.
+        _store = replay is null ? SettingsStore.Open(options.DataDir, _log) : Replayer.PrepareStore(replay.Header);
+        var seed = replay?.Header.Seed ?? options.Seed ?? RandomNumberGenerator.GetInt32(int.MaxValue);
+        _log.Log($"Run seed {seed}.");
+        _engine = new Engine(catalogue, _store, _log, seed: seed);
+
+        // Every run may end up in a bug report, and its recording only replays if background work follows the frames.
+        _engine.Workers.FrameDriven = true;
         WildshotGame.Configure(_engine);
         var platform = _engine.Platform;
-        platform.InstallId = InstallIdentity.LoadOrCreate(_store);
+        platform.InstallId = replay is null ? InstallIdentity.LoadOrCreate(_store) : string.Empty;
         platform.DataDirectory = _store.IsPersistent ? options.DataDir : null;
         platform.UrlLauncher = SystemUrlOpener.Open;
         platform.IsInternetReachable = _network.IsAvailable;
@@ -94,12 +110,14 @@ public sealed class DesktopHost : IDisposable
                 return 1;
             _engine.Rendering.Uploads.HasUploader = true;
             _engine.Scenes.LoadSlice = LoadSlice;
-            if (_options.SceneName is not null)
-                _engine.Scenes.LoadScene(_options.SceneName);
-            else if (_tour is not null)
-                _engine.Scenes.LoadScene(SceneTable.MainMenu);
-            else
+            var startScene = _replay is null ? _options.SceneName : _replay.Header.StartScene;
+            if (startScene is null && _tour is not null)
+                startScene = SceneTable.MainMenu;
+            StartRecordingOrReplay(startScene);
+            if (startScene is null)
                 _engine.Scenes.LoadScene(0);
+            else
+                _engine.Scenes.LoadScene(startScene);
             do
             {
                 RunFrame(window);
@@ -108,8 +126,10 @@ public sealed class DesktopHost : IDisposable
         }
 
         WriteFrameStats();
+        var recordingKept = SaveRecording();
+        var replayMatched = ReportReplay();
         _log.Log($"Wildshot closed after {_sinceStart.Elapsed.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s.");
-        return _screenshotFailed || _screenshotPending || _frameStatsFailed ? 1 : 0;
+        return _screenshotFailed || _screenshotPending || _frameStatsFailed || !recordingKept || !replayMatched ? 1 : 0;
     }
 
     public void Dispose()
@@ -133,7 +153,25 @@ public sealed class DesktopHost : IDisposable
         {
             window.BeginFrame(_engine);
             _engine.Platform.IsInternetReachable = _network.IsAvailable;
-            _engine.Frame(DesktopWindow.FrameTime);
+            var delta = DesktopWindow.FrameTime;
+            if (_replayer is not null)
+            {
+                _replayer.BeforeFrame();
+                delta = _replayer.NextDelta;
+            }
+
+            _recorder?.BeforeFrame(delta);
+            try
+            {
+                _engine.Frame(delta);
+            }
+            finally
+            {
+                // A frame that failed still happened; the recording and the replay stay in step with it.
+                _recorder?.AfterFrame();
+                _replayer?.AfterFrame();
+            }
+
             _saveNotice.Update(_store.Trouble, _now);
             if (_drawDumpPending && _now >= DrawDumpAfterSeconds)
             {
@@ -156,6 +194,59 @@ public sealed class DesktopHost : IDisposable
         {
             ReportFault(e);
         }
+    }
+
+    /// <summary>Right before the first frame, so neither takes in the window's own start-up log lines.</summary>
+    private void StartRecordingOrReplay(string? startScene)
+    {
+        if (_replay is not null)
+        {
+            _replayer = new Replayer(_engine, _replay, _options.DigestEvery, Console.Out.WriteLine);
+            return;
+        }
+
+        _recorder = _options.RecordPath is null
+            ? FrameRecorder.Start(_engine, WildshotGame.Version, startScene, maxFrames: BugReportFrames)
+            : FrameRecorder.Start(_engine, WildshotGame.Version, startScene, RecordingFile.CheckpointFrames);
+        _engine.Recorder = _recorder;
+    }
+
+    /// <summary>Writes the <c>--record</c> file; false when it was asked for and could not be written.</summary>
+    private bool SaveRecording()
+    {
+        if (_options.RecordPath is not { } path || _recorder is null)
+            return true;
+        var recording = _recorder.Snapshot();
+        try
+        {
+            RecordingFile.Save(path, recording);
+            _log.Log($"Recorded {recording.Frames.Count} frames to '{path}'; final digest {ReplayResult.Format(recording.FinalDigest)}.");
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            _log.LogError($"Could not write the recording to '{path}' ({e.Message}).");
+            return false;
+        }
+    }
+
+    /// <summary>Says how a <c>--replay</c> ended; false when it left the recording or was closed before its end.</summary>
+    private bool ReportReplay()
+    {
+        if (_replayer is null)
+            return true;
+        var result = _replayer.Result();
+        if (!_replayer.IsDone)
+        {
+            _log.LogError($"The replay was stopped after {result.Frames} of {_replay!.Frames.Count} frames.");
+            return false;
+        }
+
+        if (result.Matched)
+            _log.Log($"The replay matched the recording: {result.Frames} frames, final digest {ReplayResult.Format(result.FinalDigest)}.");
+        else
+            _log.LogError(result.Divergence!);
+        return result.Matched;
     }
 
     private void CaptureIfDue()
@@ -224,6 +315,7 @@ public sealed class DesktopHost : IDisposable
         _tour is { IsDone: true }
         || _engine.Platform.QuitRequested
         || DesktopWindow.CloseRequested
+        || _replayer is { IsDone: true }
         || _now >= _options.QuitAfterSeconds;
 
     /// <summary>Logs a failed frame; the same failure again and again is logged once, so the log stays readable.</summary>

@@ -1,8 +1,10 @@
 using Wildshot.Desktop;
 using Wildshot.Desktop.CommandLine;
+using Wildshot.Desktop.Replay;
 using Wildshot.Game.Composition;
 using Wildshot.Packages.Analytics;
 using Wildshot.Platform.Logging;
+using Wildshot.Platform.Replay;
 using Wildshot.Platform.Storage;
 
 var parsed = CommandLineParser.Parse(args, Environment.GetEnvironmentVariable);
@@ -35,6 +37,25 @@ if (sceneProblem is not null)
     return 2;
 }
 
+Recording? replay = null;
+if (parsed.Options.ReplayPath is { } replayPath)
+{
+    try
+    {
+        replay = RecordingFile.Load(replayPath);
+        if (!replay.Header.IsWholeRun)
+            throw new InvalidDataException($"it keeps only the tail of a run, from frame {replay.Header.FirstFrame}, and only a whole run replays");
+    }
+    catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+    {
+        Console.Error.WriteLine($"Wildshot: cannot replay '{replayPath}': {e.Message}");
+        return 1;
+    }
+
+    if (parsed.Options.Headless)
+        return HeadlessReplayCommand.Run(replay, catalogue, parsed.Options.DigestEvery);
+}
+
 var displayProblem = DisplayProbe.Problem(Environment.GetEnvironmentVariable);
 if (displayProblem is not null)
 {
@@ -54,5 +75,5 @@ if (folderLock.HeldByAnother)
     return 1;
 }
 
-using var host = new DesktopHost(parsed.Options, catalogue, folderLock.Problem);
+using var host = new DesktopHost(parsed.Options, catalogue, folderLock.Problem, replay);
 return host.Run();

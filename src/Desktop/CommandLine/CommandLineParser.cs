@@ -30,6 +30,11 @@ public static class CommandLineParser
           --load-tour               from the menu, load every level scene, it again and the menu,
                                     logging each load's time and longest frame, then quit (developers)
           --analytics-tail N        print the last N analytics events the game stored, then exit
+          --seed N                  fix the run seed every random draw comes from (a whole number)
+          --record FILE             record the run (input, frame times, seed, starting settings) to FILE
+          --replay FILE             play a recording back in the window; it ends with the recording
+          --headless                with --replay: replay without a window and print the digest
+          --digest-every N          with --replay: also print the state digest every N frames
           --help                    show this help and exit
 
         """;
@@ -46,9 +51,14 @@ public static class CommandLineParser
     private const string LoadTourFlag = "--load-tour";
     private const string DumpDraws = "--dump-draws";
     private const string UncappedFlag = "--uncapped";
+    private const string Seed = "--seed";
+    private const string Record = "--record";
+    private const string Replay = "--replay";
+    private const string Headless = "--headless";
+    private const string DigestEvery = "--digest-every";
 
-    private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds, Scene, FrameStats, AnalyticsTail, DumpDraws];
-    private static readonly string[] Flags = [Windowed, Fullscreen, LoadTourFlag, UncappedFlag];
+    private static readonly string[] ValueOptions = [DataDir, Screenshot, AfterSeconds, QuitAfterSeconds, Scene, FrameStats, AnalyticsTail, DumpDraws, Seed, Record, Replay, DigestEvery];
+    private static readonly string[] Flags = [Windowed, Fullscreen, LoadTourFlag, UncappedFlag, Headless];
 
     /// <param name="environment">Looks up an environment variable; null when it is not set.</param>
     public static ParseResult Parse(IReadOnlyList<string> args, Func<string, string?> environment)
@@ -145,6 +155,37 @@ public static class CommandLineParser
             analyticsTail = count;
         }
 
+        int? seed = null;
+        if (values.TryGetValue(Seed, out var seedText))
+        {
+            if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var parsedSeed))
+                return ParseResult.Fail($"{Seed} needs a whole number from {int.MinValue} to {int.MaxValue}, not '{seedText}'.");
+            seed = parsedSeed;
+        }
+
+        var record = values.GetValueOrDefault(Record);
+        var replay = values.GetValueOrDefault(Replay);
+        if (replay is not null)
+        {
+            // A recording carries its own seed, first scene and settings; anything else would not replay it.
+            foreach (var other in new[] { Seed, Scene, Record })
+            {
+                if (values.ContainsKey(other))
+                    return ParseResult.Fail($"{Replay} plays a recording with its own seed, first scene and input, so {other} cannot go with it.");
+            }
+        }
+
+        if (flags.Contains(Headless) && replay is null)
+            return ParseResult.Fail($"{Headless} runs a replay without a window; give {Replay} FILE.");
+        var digestEvery = 0;
+        if (values.TryGetValue(DigestEvery, out var every))
+        {
+            if (replay is null)
+                return ParseResult.Fail($"{DigestEvery} prints the digest of a replay; give {Replay} FILE.");
+            if (!int.TryParse(every, NumberStyles.None, CultureInfo.InvariantCulture, out digestEvery) || digestEvery < 1)
+                return ParseResult.Fail($"{DigestEvery} needs a whole number of frames above 0, not '{every}'.");
+        }
+
         var dataDir = values.GetValueOrDefault(DataDir) ?? DefaultDataDir(environment);
         var frameStats = values.GetValueOrDefault(FrameStats);
         return ParseResult.Run(new LaunchOptions(
@@ -158,7 +199,12 @@ public static class CommandLineParser
             analyticsTail,
             flags.Contains(LoadTourFlag),
             values.TryGetValue(DumpDraws, out var dump) ? Path.GetFullPath(dump) : null,
-            flags.Contains(UncappedFlag)));
+            flags.Contains(UncappedFlag),
+            seed,
+            record is null ? null : Path.GetFullPath(record),
+            replay is null ? null : Path.GetFullPath(replay),
+            flags.Contains(Headless),
+            digestEvery));
     }
 
     private static (string Name, string? Value) Split(string arg)

@@ -11,6 +11,11 @@ namespace Wildshot.Desktop.CommandLine;
 /// <param name="DrawDumpPath">A file that gets the 3D draws of the frame drawn 5 real seconds after start, for the bare-Raylib replay, or null.</param>
 /// <param name="Uncapped">True to ignore the game's frame-rate cap, for measuring how fast a frame can be.</param>
 /// <param name="AnalyticsTail">How many of the last stored analytics events to print instead of playing, or null to play.</param>
+/// <param name="Seed">The run seed, or null for a fresh one each run.</param>
+/// <param name="RecordPath">Full path of a recording to write at exit, or null.</param>
+/// <param name="ReplayPath">Full path of a recording to play back instead of reading the player's input, or null.</param>
+/// <param name="Headless">Replay without a window (only with <paramref name="ReplayPath"/>).</param>
+/// <param name="DigestEvery">While replaying, print the state digest every this many frames (0: only at the end).</param>
 public sealed record LaunchOptions(
     string DataDir,
     WindowMode? WindowMode = null,
@@ -22,4 +27,9 @@ public sealed record LaunchOptions(
     int? AnalyticsTail = null,
     bool LoadTour = false,
     string? DrawDumpPath = null,
-    bool Uncapped = false);
+    bool Uncapped = false,
+    int? Seed = null,
+    string? RecordPath = null,
+    string? ReplayPath = null,
+    bool Headless = false,
+    int DigestEvery = 0);

@@ -1,3 +1,4 @@
+using System.Reflection;
 using Wildshot.Game.Content.Rewards;
 using Wildshot.Game.Options;
 using Wildshot.Game.Scenes;
@@ -12,6 +13,10 @@ namespace Wildshot.Game.Composition;
 /// <summary>The game as the hosts see it: its scene catalogue and its one-time set-up of a new engine.</summary>
 public static class WildshotGame
 {
+    /// <summary>The build's version, written into recordings so a replay can say what made them.</summary>
+    public static string Version { get; } =
+        typeof(WildshotGame).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion ?? "unknown";
+
     public static SceneCatalogue CreateCatalogue()
     {
         var catalogue = new SceneCatalogue()

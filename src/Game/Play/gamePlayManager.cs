@@ -2,6 +2,7 @@ using System.Globalization;
 using Wildshot.Game.Shell;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Audio;
+using Wildshot.Platform.Replay;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -12,7 +13,7 @@ namespace Wildshot.Game.Play;
 /// count, and brings the completion panel three seconds after the target is reached and the failure panel
 /// three seconds after the player dies. Its transitions (pause, restart, next, home) are in the other half.
 /// </summary>
-public sealed partial class gamePlayManager : Component, IPausablePlay
+public sealed partial class gamePlayManager : Component, IPausablePlay, IDigestible
 {
     /// <summary>The manager of the level scene that is running.</summary>
     public static gamePlayManager? instance;
@@ -155,5 +156,11 @@ public sealed partial class gamePlayManager : Component, IPausablePlay
             return entry;
         Log.LogError($"Level {levelNumber} has no entry in {Scenes.ActiveSceneName}; playing level 1.");
         return 0;
+    }
+
+    void IDigestible.AddState(StateHasher state)
+    {
+        state.Add(enemiesDied);
+        state.Add(animalsLeft);
     }
 }

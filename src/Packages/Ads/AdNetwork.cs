@@ -9,7 +9,8 @@ using Wildshot.Platform.Ui;
 namespace Wildshot.Packages.Ads;
 
 /// <summary>
-/// The local house-ad network, one per engine. Initialisation completes on a worker thread. Loads are
+/// The local house-ad network, one per engine. Initialisation completes on a worker thread (frame-driven
+/// while the engine's <see cref="Engine.Workers"/> are, so a replay sees it at the same frame). Loads are
 /// answered after a latency in real seconds; their completions and the ads' events run on the frame thread
 /// once <see cref="RaiseAdEventsOnFrameThread"/> is set, and on a worker thread before. It is offline while
 /// the platform reports the internet unreachable. Its behaviour comes from <see cref="AdNetworkSettings"/>.
@@ -41,7 +42,7 @@ public sealed class AdNetwork
     private readonly Engine _engine;
     private readonly List<AdNetworkCall> _calls = new();
     private readonly List<Task> _workers = new();
-    private readonly GameRandom _random = new(7);
+    private readonly GameRandom _random;
     private SceneObject? _bannerCanvas;
     private SceneObject? _fullScreenCanvas;
     private SceneObject? _showingView;
@@ -51,10 +52,15 @@ public sealed class AdNetwork
     private bool _pastFirstStart;
     private volatile bool _initialized;
 
-    private AdNetwork(Engine engine) => _engine = engine;
+    private AdNetwork(Engine engine)
+    {
+        _engine = engine;
+        _random = engine.RandomStream("ads");
+        WorkerDelay = engine.Workers.Delay;
+    }
 
     /// <summary>Waits a worker thread's delay; tests replace it to decide when worker work goes on.</summary>
-    public Func<TimeSpan, Task> WorkerDelay { get; set; } = static delay => Task.Delay(delay);
+    public Func<TimeSpan, Task> WorkerDelay { get; set; }
 
     /// <summary>When true, load completions and ad events are raised on the frame thread.</summary>
     public bool RaiseAdEventsOnFrameThread { get; set; }
@@ -318,7 +324,7 @@ public sealed class AdNetwork
 
     private Task OnWorker(Func<Task> work)
     {
-        var task = Task.Run(async () =>
+        var task = _engine.Workers.Run(async () =>
         {
             try
             {

@@ -7,7 +7,8 @@ namespace Wildshot.Packages.Analytics;
 /// <summary>
 /// The local analytics service, one per engine. Events go to analytics.db in the data folder (in memory
 /// when there is none), each with its time, name and typed parameters, so a person can see what was sent.
-/// The dependency check runs on a worker thread and so does its completion. Every operation may be called
+/// The dependency check runs on a worker thread and so does its completion (frame-driven while the engine's
+/// <see cref="Engine.Workers"/> are). Every operation may be called
 /// from any thread; storage failures are logged and play goes on. Its behaviour comes from
 /// <see cref="AnalyticsSettings"/>.
 /// </summary>
@@ -24,10 +25,14 @@ public sealed class AnalyticsService
     private AnalyticsDatabase? _database;
     private bool _collectionEnabled = true;
 
-    private AnalyticsService(Engine engine) => _engine = engine;
+    private AnalyticsService(Engine engine)
+    {
+        _engine = engine;
+        WorkerDelay = engine.Workers.Delay;
+    }
 
     /// <summary>Waits the worker thread's delay; tests replace it to decide when the check goes on.</summary>
-    public Func<TimeSpan, Task> WorkerDelay { get; set; } = static delay => Task.Delay(delay);
+    public Func<TimeSpan, Task> WorkerDelay { get; set; }
 
     /// <summary>Stamps the events.</summary>
     public TimeProvider Time { get; set; } = TimeProvider.System;
@@ -62,7 +67,7 @@ public sealed class AnalyticsService
         ArgumentNullException.ThrowIfNull(completion);
         var status = AnalyticsSettings.Status(_engine.Store);
         var delay = AnalyticsSettings.CheckDelay(_engine.Store);
-        DependencyCheck = Task.Run(async () =>
+        DependencyCheck = _engine.Workers.Run(async () =>
         {
             try
             {

@@ -17,7 +17,7 @@ public sealed class DailyRewards
 
     private const string DateFormat = "yyyy-MM-dd";
 
-    private static readonly InstanceTable<DailyRewards> Instances = new(static (engine, id) => new DailyRewards(engine.Store, id));
+    private static readonly InstanceTable<DailyRewards> Instances = new(static (engine, id) => new DailyRewards(engine.Store, id, engine.WallClock));
 
     private readonly SettingsStore _store;
     private readonly string _dayKey;
@@ -25,8 +25,9 @@ public sealed class DailyRewards
     private readonly string _offeredKey;
     private RewardItem[] _days = [];
 
-    private DailyRewards(SettingsStore store, int instanceId)
+    private DailyRewards(SettingsStore store, int instanceId, TimeProvider time)
     {
+        Time = time;
         _store = store;
         var prefix = "rewards.daily." + instanceId.ToString(CultureInfo.InvariantCulture) + ".";
         _dayKey = prefix + "day";
@@ -38,7 +39,7 @@ public sealed class DailyRewards
     public event Action<int>? OnClaimPrize;
 
     /// <summary>The wall clock and time zone that decide what "today" is.</summary>
-    public TimeProvider Time { get; set; } = TimeProvider.System;
+    public TimeProvider Time { get; set; }
 
     public IReadOnlyList<RewardItem> Days => _days;
 

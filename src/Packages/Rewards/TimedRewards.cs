@@ -11,15 +11,16 @@ namespace Wildshot.Packages.Rewards;
 /// </summary>
 public sealed class TimedRewards
 {
-    private static readonly InstanceTable<TimedRewards> Instances = new(static (engine, id) => new TimedRewards(engine.Store, id));
+    private static readonly InstanceTable<TimedRewards> Instances = new(static (engine, id) => new TimedRewards(engine.Store, id, engine.WallClock));
 
     private readonly SettingsStore _store;
     private readonly string _keyPrefix;
     private TimedReward[] _rewards = [];
     private long[] _readyAtSeconds = [];
 
-    private TimedRewards(SettingsStore store, int instanceId)
+    private TimedRewards(SettingsStore store, int instanceId, TimeProvider time)
     {
+        Time = time;
         _store = store;
         _keyPrefix = "rewards.timed." + instanceId.ToString(CultureInfo.InvariantCulture) + ".";
     }
@@ -27,8 +28,8 @@ public sealed class TimedRewards
     /// <summary>Raised after a successful claim, with the index of the claimed reward.</summary>
     public event Action<int>? OnClaimPrize;
 
-    /// <summary>The wall clock the timers follow.</summary>
-    public TimeProvider Time { get; set; } = TimeProvider.System;
+    /// <summary>The wall clock the timers follow: the engine's, which replays see again.</summary>
+    public TimeProvider Time { get; set; }
 
     public IReadOnlyList<TimedReward> Rewards => _rewards;
 

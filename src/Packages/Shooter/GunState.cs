@@ -2,6 +2,7 @@ using Wildshot.Platform.Audio;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Rendering;
+using Wildshot.Platform.Replay;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -13,7 +14,7 @@ namespace Wildshot.Packages.Shooter;
 /// game's <see cref="FireHook"/>, then to the weapon's own shot handling (see the other half of this class).
 /// It reads the mouse and keys only while the player's body is controllable.
 /// </summary>
-public sealed partial class GunState : Component
+public sealed partial class GunState : Component, IDigestible
 {
     private GunStats _stats = GunStats.Default;
     private Camera? _camera;
@@ -279,5 +280,11 @@ public sealed partial class GunState : Component
             return;
         fov += (target - fov) * (1f - MathF.Exp(-ZoomSharpness * Clock.DeltaTime));
         _camera.FieldOfView = MathF.Abs(target - fov) < 0.01f ? target : fov;
+    }
+
+    void IDigestible.AddState(StateHasher state)
+    {
+        state.Add(AmmoInClip);
+        state.Add(SpareRounds);
     }
 }

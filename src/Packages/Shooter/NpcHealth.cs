@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
+using Wildshot.Platform.Replay;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -12,7 +13,7 @@ namespace Wildshot.Packages.Shooter;
 /// brain stops, the pose plays its fall), its colliders move to <see cref="DeadBodyLayer"/> so the body
 /// lies where it fell without being a target, and the death notification the scene wired is called.
 /// </summary>
-public sealed class NpcHealth : Component
+public sealed class NpcHealth : Component, IDigestible
 {
     /// <summary>The layer dead bodies lie on unless the scene picks another: off the kill-cam layer and the NPCs' sight.</summary>
     public const int DefaultDeadBodyLayer = 14;
@@ -94,5 +95,11 @@ public sealed class NpcHealth : Component
         _colliders.Clear();
 
         DeathNotification?.Invoke();
+    }
+
+    void IDigestible.AddState(StateHasher state)
+    {
+        state.Add(HitPoints);
+        state.Add(IsDead);
     }
 }

@@ -6,6 +6,7 @@ using Wildshot.Platform.Logging;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Rendering;
+using Wildshot.Platform.Replay;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Scheduling;
 using Wildshot.Platform.Services;
@@ -16,8 +17,8 @@ using Wildshot.Platform.Ui;
 namespace Wildshot.Platform.Hosting;
 
 /// <summary>
-/// The running game world and its frame loop. One frame: the clock advances; callbacks posted from other
-/// threads run; a pending immediate load
+/// The running game world and its frame loop. One frame: the clock advances; frame-driven worker delays
+/// that are due end; callbacks posted from other threads run; a pending immediate load
 /// swaps the scene; UI pointer input is handled; Start runs for components that have not started; Update
 /// runs; physics syncs moving colliders and evaluates triggers; due routines resume; due delayed calls
 /// run; asynchronous loads advance; destroyed objects are removed. Hosts render after <see cref="Frame"/>
@@ -41,7 +42,10 @@ public sealed partial class Engine
         Store = store;
         Log = log;
         Platform = platform ?? new PlatformServices(log);
+        RunSeed = seed;
+        WallClock = new WallClock(Clock);
         Random = new GameRandom(seed);
+        Workers = new WorkerScheduler(this);
         Scenes = new SceneService(this, catalogue);
         Routines = new RoutineScheduler(this);
         DelayedCalls = new DelayedCallScheduler(this);
@@ -54,6 +58,9 @@ public sealed partial class Engine
 
     public GameClock Clock { get; } = new();
 
+    /// <summary>The date and time the game sees; it follows the frames' real time, so replays see it again.</summary>
+    public WallClock WallClock { get; }
+
     public SettingsStore Store { get; }
 
     public DebugLog Log { get; }
@@ -65,7 +72,17 @@ public sealed partial class Engine
 
     public PlatformServices Platform { get; }
 
+    /// <summary>The seed of this run; every random stream of the game is derived from it.</summary>
+    public int RunSeed { get; }
+
+    /// <summary>The game's main random stream, seeded with <see cref="RunSeed"/>.</summary>
     public GameRandom Random { get; }
+
+    /// <summary>What records this run, when the host records it; the bug report takes its frames from here.</summary>
+    public FrameRecorder? Recorder { get; set; }
+
+    /// <summary>Where the packages' background work runs; frame-driven while recording or replaying.</summary>
+    public WorkerScheduler Workers { get; }
 
     public AudioSystem Audio { get; } = new();
 
@@ -87,7 +104,7 @@ public sealed partial class Engine
     public NavGrid? Navigation { get; internal set; }
 
     /// <summary>Where scene builders make their pure data off the frame thread.</summary>
-    public LoadWorkers Workers { get; } = new();
+    public LoadWorkers LoadWorkers { get; } = new();
 
     /// <summary>Holds the game still beneath a full-screen cover.</summary>
     public ModalGate Modal { get; } = new();
@@ -107,13 +124,33 @@ public sealed partial class Engine
     /// </summary>
     public bool RethrowFaults { get; set; }
 
+    /// <summary>A random stream of its own for <paramref name="name"/>, derived from the run seed, so one part's draws do not shift another's.</summary>
+    public GameRandom RandomStream(string name) => new(GameRandom.Derive(RunSeed, name));
+
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void Frame(float unscaledDelta)
+    {
+        IsInFrame = true;
+        try
+        {
+            RunFrame(unscaledDelta);
+        }
+        finally
+        {
+            IsInFrame = false;
+        }
+    }
+
+    /// <summary>True while <see cref="Frame"/> runs: what happens now is the game's doing, not the host's.</summary>
+    public bool IsInFrame { get; private set; }
+
+    private void RunFrame(float unscaledDelta)
     {
         Modal.BeginFrame();
         var held = Modal.IsHeld;
         Clock.Advance(unscaledDelta, scaledStands: held);
         Audio.InBackground = !Platform.HasFocus;
+        Workers.CompleteDue();
         Dispatcher.RunPending();
         if (!held)
             Scenes.ApplyPendingImmediate();

@@ -1,4 +1,5 @@
 using Wildshot.Platform.Logging;
+using Wildshot.Platform.Replay;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Storage;
 using Wildshot.Platform.Ui;
@@ -20,7 +21,7 @@ public sealed class HeadlessHost : IDisposable
         _ownsStore = store is null;
         Log = new DebugLog();
         Engine = new Engine(catalogue, store ?? SettingsStore.InMemory(), Log, seed: seed) { RethrowFaults = rethrowFaults };
-        Engine.Workers.Inline = true;
+        Engine.LoadWorkers.Inline = true;
         FrameTime = frameTime;
     }
 
@@ -38,6 +39,19 @@ public sealed class HeadlessHost : IDisposable
     public SettingsStore Store => Engine.Store;
 
     public SceneService Scenes => Engine.Scenes;
+
+    /// <summary>When set, every step is recorded into it.</summary>
+    public FrameRecorder? Recorder => Engine.Recorder;
+
+    /// <summary>
+    /// Records every frame from now on, with frame-driven workers so the recording replays; start it before the
+    /// first frame (before <see cref="Boot(int)"/>) to get a recording that replays from the start.
+    /// </summary>
+    public FrameRecorder Record(string gameVersion, string? startScene = null, int checkpointInterval = 30)
+    {
+        Engine.Workers.FrameDriven = true;
+        return Engine.Recorder = FrameRecorder.Start(Engine, gameVersion, startScene, checkpointInterval);
+    }
 
     /// <summary>Loads a scene at once and runs the first frame, in which it goes live and starts.</summary>
     public HeadlessHost Boot(int buildIndex = 0)
@@ -57,12 +71,47 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Runs one frame of <paramref name="frameTime"/> (or the host's frame time) real seconds.</summary>
     public void Step(float? frameTime = null)
     {
-        Engine.Frame(frameTime ?? FrameTime);
+        var delta = frameTime ?? FrameTime;
+        Recorder?.BeforeFrame(delta);
+        Engine.Frame(delta);
+        Recorder?.AfterFrame();
+        RunGuiPass();
+        Engine.Input.BeginFrame();
+    }
+
+    /// <summary>
+    /// Runs <paramref name="recording"/> from its start in this host, which must be fresh and made from its
+    /// header (see <see cref="HeadlessReplay"/>). With a <see cref="Recorder"/> started, the same input is
+    /// recorded again with this build's digests.
+    /// </summary>
+    public ReplayResult Replay(Recording recording, int digestEvery = 0, Action<string>? report = null)
+    {
+        Engine.Workers.FrameDriven = true;
+        var replayer = new Replayer(Engine, recording, digestEvery, report);
+        if (recording.Header.StartScene is null)
+            Engine.Scenes.LoadScene(0);
+        else
+            Engine.Scenes.LoadScene(recording.Header.StartScene);
+        while (!replayer.IsDone)
+        {
+            Engine.Input.BeginFrame();
+            replayer.BeforeFrame();
+            Recorder?.BeforeFrame(replayer.NextDelta);
+            Engine.Frame(replayer.NextDelta);
+            Recorder?.AfterFrame();
+            replayer.AfterFrame();
+            RunGuiPass();
+        }
+
+        return replayer.Result();
+    }
+
+    private void RunGuiPass()
+    {
         Gui.Clear();
         Gui.ScreenWidth = Engine.Platform.ScreenSize.X;
         Gui.ScreenHeight = Engine.Platform.ScreenSize.Y;
         Engine.RunGui(Gui);
-        Engine.Input.BeginFrame();
     }
 
     public void StepFrames(int frames)

@@ -45,6 +45,9 @@ public sealed class GamepadState
 
     public float Axis(GamepadAxis axis) => _axes[(int)axis];
 
+    /// <summary>Whether the button itself is held, leaving out a trigger's pull.</summary>
+    public bool IsHeld(GamepadButton button) => _down[(int)button];
+
     public bool IsDown(GamepadButton button) => _down[(int)button] || button switch
     {
         // The trigger's pull becomes its button, so the frame it crosses the threshold is the press.

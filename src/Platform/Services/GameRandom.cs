@@ -9,6 +9,19 @@ public sealed class GameRandom
 
     public void Reseed(int seed) => _random = new Random(seed);
 
+    /// <summary>The seed of the stream <paramref name="stream"/> of a run seeded with <paramref name="runSeed"/>; the same pair always gives the same seed.</summary>
+    public static int Derive(int runSeed, string stream)
+    {
+        // FNV-1a over the name, then a finalising mix, so near names and near seeds land far apart.
+        var hash = 2166136261u ^ (uint)runSeed;
+        foreach (var c in stream)
+            hash = (hash ^ c) * 16777619u;
+        hash ^= hash >> 16;
+        hash *= 0x85ebca6bu;
+        hash ^= hash >> 13;
+        return (int)hash;
+    }
+
     /// <summary>An integer from <paramref name="minInclusive"/> up to but not including <paramref name="maxExclusive"/>.</summary>
     public int Range(int minInclusive, int maxExclusive) =>
         maxExclusive <= minInclusive ? minInclusive : _random.Next(minInclusive, maxExclusive);

@@ -90,6 +90,12 @@ public sealed class SettingsStore : IDisposable
     /// <summary>Stores a text, replacing whatever the key held, and queues it for saving.</summary>
     public void SetString(string key, string value) => Apply([new(key, SettingValue.Of(value))]);
 
+    /// <summary>The integers held now, in no fixed order; walking them allocates nothing.</summary>
+    public Dictionary<string, int>.Enumerator EnumerateInts() => _ints.GetEnumerator();
+
+    /// <summary>The texts held now, in no fixed order; walking them allocates nothing.</summary>
+    public Dictionary<string, string>.Enumerator EnumerateTexts() => _texts.GetEnumerator();
+
     /// <summary>True when the key holds a value of either kind.</summary>
     public bool HasKey(string key) => _ints.ContainsKey(key) || _texts.ContainsKey(key);
 

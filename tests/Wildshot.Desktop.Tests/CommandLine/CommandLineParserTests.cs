@@ -47,6 +47,16 @@ public sealed class CommandLineParserTests
         Assert.Equal(new LaunchOptions("/tmp/w", WindowMode.Fullscreen, "/tmp/s/shot.png", 6, 8.5, "GameScene 2", "/tmp/s/frames.json"), options);
     }
 
+    [Fact]
+    public void RecordingAndReplayingAreRead()
+    {
+        var recording = Parse("--data-dir", "/tmp/w", "--seed", "42", "--record", "/tmp/r/run.wsrec")!;
+        var replay = Parse("--data-dir", "/tmp/w", "--replay", "/tmp/r/run.wsrec", "--headless", "--digest-every", "60")!;
+
+        Assert.Equal((42, "/tmp/r/run.wsrec"), (recording.Seed, recording.RecordPath));
+        Assert.Equal(("/tmp/r/run.wsrec", true, 60), (replay.ReplayPath, replay.Headless, replay.DigestEvery));
+    }
+
     [Theory]
     [InlineData("--data-dir=/tmp/eq", "/tmp/eq")]
     [InlineData("--data-dir=/tmp/a=b", "/tmp/a=b")]
@@ -82,6 +92,14 @@ public sealed class CommandLineParserTests
         {
             ["--load-tour", "--uncapped", "--dump-draws", "draws.bin"],
             new LaunchOptions(DefaultDir, LoadTour: true, DrawDumpPath: Path.GetFullPath("draws.bin"), Uncapped: true)
+        },
+        {
+            ["--seed", "-7", "--record", "r.wsrec", "--scene", "MainScene"],
+            new LaunchOptions(DefaultDir, SceneName: "MainScene", Seed: -7, RecordPath: Path.GetFullPath("r.wsrec"))
+        },
+        {
+            ["--replay", "r.wsrec", "--headless", "--digest-every", "30"],
+            new LaunchOptions(DefaultDir, ReplayPath: Path.GetFullPath("r.wsrec"), Headless: true, DigestEvery: 30)
         },
     };
 
@@ -119,6 +137,14 @@ public sealed class CommandLineParserTests
     [InlineData("--analytics-tail needs a whole number of events above 0, not '0'", "--analytics-tail", "0")]
     [InlineData("--analytics-tail needs a whole number of events above 0, not '-3'", "--analytics-tail=-3")]
     [InlineData("--analytics-tail needs a whole number of events above 0, not 'all'", "--analytics-tail", "all")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not 'lucky'", "--seed", "lucky")]
+    [InlineData("--seed needs a whole number from -2147483648 to 2147483647, not '2147483648'", "--seed", "2147483648")]
+    [InlineData("so --seed cannot go with it", "--replay", "r.wsrec", "--seed", "3")]
+    [InlineData("so --scene cannot go with it", "--replay", "r.wsrec", "--scene", "MainScene")]
+    [InlineData("so --record cannot go with it", "--replay", "r.wsrec", "--record", "s.wsrec")]
+    [InlineData("--headless runs a replay without a window; give --replay FILE", "--headless")]
+    [InlineData("--digest-every prints the digest of a replay; give --replay FILE", "--digest-every", "10")]
+    [InlineData("--digest-every needs a whole number of frames above 0, not '0'", "--replay", "r.wsrec", "--digest-every", "0")]
     public void BadCommandLinesSayWhatIsWrong(string expected, params string[] args)
     {
         var result = CommandLineParser.Parse(args, Home.GetValueOrDefault);
@@ -143,7 +169,7 @@ public sealed class CommandLineParserTests
     [Fact]
     public void TheUsageNamesEveryOption()
     {
-        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--screenshot", "--after-seconds", "--quit-after-seconds", "--scene", "--frame-stats", "--analytics-tail", "--help" })
+        foreach (var option in new[] { "--data-dir", "--windowed", "--fullscreen", "--screenshot", "--after-seconds", "--quit-after-seconds", "--scene", "--frame-stats", "--analytics-tail", "--seed", "--record", "--replay", "--headless", "--digest-every", "--help" })
             Assert.Contains(option, CommandLineParser.Usage, StringComparison.Ordinal);
     }
 

@@ -52,7 +52,7 @@ public class StagedLoadTests
         using var host = new HeadlessHost(new SceneCatalogue()
             .Add(0, "first", scene => scene.CreateObject("old"))
             .Add(1, "worked", scene => WithWorker(scene, gate, jobs))).Boot(0);
-        host.Engine.Workers.Inline = false;
+        host.Engine.LoadWorkers.Inline = false;
         host.Scenes.LoadSlice = TimeSpan.FromSeconds(1);
         var load = host.Scenes.LoadSceneAsync("worked");
         host.StepFrames(5);
@@ -125,7 +125,7 @@ public class StagedLoadTests
 
     private static IEnumerable<LoadStep> WithWorker(Scene scene, ManualResetEventSlim gate, List<WorkerJob> jobs)
     {
-        var job = scene.Engine.Workers.Run(() =>
+        var job = scene.Engine.LoadWorkers.Run(() =>
         {
             gate.Wait();
             return 42;

@@ -20,15 +20,17 @@ public static partial class BattleSceneKit
         const string restart = nameof(gameplaymanager.Restart);
         const string home = nameof(gameplaymanager.MainMenu);
 
-        var (pause, pauseCard) = LevelSceneKit.Panel(canvas, PausePanelName, "Paused", "The waves wait for you.", 648f);
+        var (pause, pauseCard) = LevelSceneKit.Panel(canvas, PausePanelName, "Paused", "The waves wait for you.", 648f + LevelSceneKit.ReportRowHeight);
         LevelSceneKit.Buttons(
             pauseCard,
+            LevelSceneKit.ReportRowHeight,
             (manager, nameof(gameplaymanager.Resume), "Resume"),
             (manager, nameof(gameplaymanager.enablePickUp), "Pick-ups on: 50 coins"),
             (manager, nameof(gameplaymanager.Disable), "Pick-ups off"),
             (manager, restart, "Restart"),
             (battle.Options, nameof(OptionsMenu.Open), "Options"),
             (manager, home, "Battle menu"));
+        LevelSceneKit.ReportControls(pause, pauseCard);
         manager.pausePanel = pause;
 
         var (win, winCard) = LevelSceneKit.Panel(canvas, WinPanelName, "Battle won", "Every wave is down.", 350f);

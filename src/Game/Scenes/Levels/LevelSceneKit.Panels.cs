@@ -18,6 +18,9 @@ public static partial class LevelSceneKit
     public const string CompletePanelName = "Complete Panel";
     public const string FailPanelName = "Fail Panel";
 
+    /// <summary>Room a pause card keeps under its buttons for the problem report's row.</summary>
+    internal const float ReportRowHeight = 56f;
+
     private static readonly Vector2 ButtonSize = new(300f, 64f);
 
     /// <summary>Covers the level once next, restart or home has started loading, until the new scene replaces it.</summary>
@@ -36,9 +39,10 @@ public static partial class LevelSceneKit
         var restart = level.Plan.IsFreeMode ? nameof(gamePlayManager.Restartfree) : nameof(gamePlayManager.Restart);
         const string home = nameof(gamePlayManager.Home);
 
-        var (pause, pauseCard) = Panel(canvas, PausePanelName, "Paused", "The hunt waits for you.", 498f);
+        var (pause, pauseCard) = Panel(canvas, PausePanelName, "Paused", "The hunt waits for you.", 498f + ReportRowHeight);
         pause.AddComponent<pausePanalAds>();
-        Buttons(pauseCard, (manager, nameof(gamePlayManager.Resume), "Resume"), (manager, restart, "Restart"), (level.Options, nameof(OptionsMenu.Open), "Options"), (manager, home, "Main menu"));
+        Buttons(pauseCard, ReportRowHeight, (manager, nameof(gamePlayManager.Resume), "Resume"), (manager, restart, "Restart"), (level.Options, nameof(OptionsMenu.Open), "Options"), (manager, home, "Main menu"));
+        ReportControls(pause, pauseCard);
         manager.pausePanal = pause;
 
         var (fail, failCard) = Panel(canvas, FailPanelName, "You were killed", "The wild hunted back this time.", 350f);
@@ -91,15 +95,36 @@ public static partial class LevelSceneKit
         Buttons(card, Array.ConvertAll(buttons, b => (manager, b.Operation, b.Caption)));
 
     /// <summary>As the other, with each control bound to a component of its own.</summary>
-    internal static void Buttons(SceneObject card, params (Component Target, string Operation, string Caption)[] buttons)
+    internal static void Buttons(SceneObject card, params (Component Target, string Operation, string Caption)[] buttons) =>
+        Buttons(card, 0f, buttons);
+
+    /// <summary>As the other, leaving <paramref name="roomBelow"/> under the stack.</summary>
+    internal static void Buttons(SceneObject card, float roomBelow, params (Component Target, string Operation, string Caption)[] buttons)
     {
         for (var i = 0; i < buttons.Length; i++)
         {
             var (target, operation, caption) = buttons[i];
-            var y = -28f - ((buttons.Length - 1 - i) * (ButtonSize.Y + 14f));
+            var y = -28f - roomBelow - ((buttons.Length - 1 - i) * (ButtonSize.Y + 14f));
             UiKit.Button(card, caption + " Button", caption, UiKit.Bottom, new Vector2(0f, y), ButtonSize, target, operation,
                 color: i == 0 ? Palette.Accent : Palette.PanelLight.Tint(1.6f));
         }
+    }
+
+    /// <summary>
+    /// The run's seed in small print, and under the card's buttons "Report a problem" with the install id
+    /// choice; once a report is written, the card's line says where it went.
+    /// </summary>
+    internal static void ReportControls(SceneObject panel, SceneObject card)
+    {
+        var reporter = panel.AddComponent<ProblemReporter>();
+        reporter.seedLabel = UiKit.Text(card, "Seed", string.Empty, 14f, UiKit.TopRight, new Vector2(-16f, 10f), new Vector2(200f, 20f), TextAlign.Right, Palette.Muted);
+        UiKit.Button(card, "Report a problem Button", "Report a problem", UiKit.Bottom, new Vector2(-86f, -20f), new Vector2(220f, 40f), reporter,
+            nameof(ProblemReporter.Report), color: Palette.PanelLight.Tint(1.3f));
+        var choice = UiKit.Button(card, "Install id Button", string.Empty, UiKit.Bottom, new Vector2(116f, -20f), new Vector2(168f, 40f), reporter,
+            nameof(ProblemReporter.ToggleInstallId), color: Palette.PanelLight.Tint(1.1f));
+        reporter.installIdCaption = choice.GameObject.Transform.Find("Install id Button Text")!.GameObject.GetComponent<Label>()!;
+        reporter.installIdCaption.FontSize = 15f;
+        reporter.whereLabel = card.Transform.Find("Line")!.GameObject.GetComponent<Label>()!;
     }
 
     /// <summary>Three dim stars with the lit ones over them, revealed one by one.</summary>

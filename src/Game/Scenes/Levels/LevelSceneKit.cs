@@ -33,7 +33,7 @@ public static partial class LevelSceneKit
     /// </summary>
     public static IEnumerable<LoadStep> Build(Scene scene, LevelScenePlan plan)
     {
-        var workers = scene.Engine.Workers;
+        var workers = scene.Engine.LoadWorkers;
         var sounds = workers.Run(() => MakeSounds(plan));
         var world = workers.Run(() => Grow(plan));
         yield return LoadStep.After(world, 0.05f);
