@@ -12,11 +12,11 @@ public class SteadyLevelTests
     /// <summary>
     /// The first and the last level of every level scene, and the free hunt. The dinosaurs' late levels are
     /// watched at level 9: from level 10 their raptor spawn point makes a new creature every ten seconds, and
-    /// making a creature is not a steady frame. The career's first level is left out until the one frame,
-    /// four seconds in, that makes 136 B there is traced.
+    /// making a creature is not a steady frame.
     /// </summary>
     public static TheoryData<string, int, int> Levels => new()
     {
+        { SceneTable.Career, 1, 1 },
         { SceneTable.Career, 1, 30 },
         { SceneTable.Dino, 2, 1 },
         { SceneTable.Dino, 2, 9 },
@@ -32,6 +32,11 @@ public class SteadyLevelTests
     public void After_its_first_second_a_level_makes_no_garbage_in_any_frame(string scene, int mode, int level)
     {
         using var host = LevelSceneHost.Enter(scene, mode, level);
+
+        // A returning player's hunt: the first hunt's tips were seen long ago. Showing one writes a key for
+        // the first time, once per install, which is not a steady frame.
+        foreach (var seen in new[] { StoreKeys.HintScope, StoreKeys.HintZoom, StoreKeys.HintBreath, StoreKeys.HintReload, StoreKeys.HintCrouch })
+            host.Store.SetInt(seen, 1);
         host.StepFrames(WarmUpFrames);
         var allocating = new List<string>();
         for (var frame = 0; frame < WatchedFrames; frame++)
