@@ -50,8 +50,8 @@ public sealed class MediationManager : Component
     public void ShowVexoRewardedVideo(int Skp_Reward)
     {
         SkipReward = Skp_Reward;
-        if (rewardedAd is not null && rewardedAd.CanShow())
-            rewardedAd.Show(_ => OnVideoReward());
+        if (IsVideoReady)
+            rewardedAd!.Show(_ => OnVideoReward());
         else
             RequestVexoRewarded();
     }

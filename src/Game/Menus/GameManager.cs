@@ -39,6 +39,13 @@ public sealed class GameManager : Component
         ShowBalance();
     }
 
+    /// <summary>Refreshes the coin labels of the main menu when it is the scene that runs; elsewhere nothing shows the balance.</summary>
+    public static void UpdateCurrencyIfOpen()
+    {
+        if (_instance is { GameObject.IsAlive: true } menu)
+            menu.updateCurrency();
+    }
+
     public void Exit()
     {
         Log.Log("Exit");

@@ -107,8 +107,7 @@ public sealed class gun_selection : Component
             .SetInt(StoreKeys.Coins, Store.GetInt(StoreKeys.Coins) - price)
             .Commit();
         QuendaAnalytics.Live?.AnalyticBuyItem(gunIndex < guns.Count ? guns[gunIndex].Name : "Gun " + gunIndex.ToString(CultureInfo.InvariantCulture), price);
-        if (GameManager._instance is { } manager && manager.GameObject.IsAlive)
-            manager.updateCurrency();
+        GameManager.UpdateCurrencyIfOpen();
         SelectGun(gunIndex);
     }
 

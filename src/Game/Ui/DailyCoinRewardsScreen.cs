@@ -28,8 +28,7 @@ public sealed class DailyCoinRewardsScreen : DailyRewardsScreen
         Store.SetInt(StoreKeys.DayIndex, day);
         Log.Log(day.ToString(CultureInfo.InvariantCulture));
         Store.SetInt(StoreKeys.Coins, Store.GetInt(StoreKeys.Coins) + coinsReward[day - 1]);
-        if (GameManager._instance is { } menu && menu.GameObject.IsAlive)
-            menu.updateCurrency();
+        GameManager.UpdateCurrencyIfOpen();
 
         var reward = DailyRewards.GetInstance(Engine, 0).GetReward(day);
         if (rewardImage is not null)

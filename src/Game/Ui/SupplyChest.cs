@@ -21,8 +21,7 @@ public sealed class SupplyChest : Component
     public void PayChest(int index)
     {
         Store.SetInt(StoreKeys.Coins, Store.GetInt(StoreKeys.Coins) + Rewards.GetReward(index).reward);
-        if (GameManager._instance is { } menu && menu.GameObject.IsAlive)
-            menu.updateCurrency();
+        GameManager.UpdateCurrencyIfOpen();
     }
 
     protected override void OnEnable() => Rewards.OnClaimPrize += PayChest;
