@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Packages.Widgets;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -30,14 +31,14 @@ public sealed class FullScreenAdView : AdOverlay
         Ad = ad;
         var action = HouseAdArt.FullScreen(GameObject, creative, ad.Format);
         MakeCountdownTexts(closeDelaySeconds, "Close in ", string.Empty);
-        _countdown = HouseAdArt.Text(GameObject, "Countdown", string.Empty, 22f, new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(200f, 30f), new Rgba(242, 238, 228), TextAlign.Right);
+        _countdown = StandInWidgets.Text(GameObject, "Countdown", string.Empty, 22f, new Vector2(1f, 0f), new Vector2(-30f, 30f), new Vector2(200f, 30f), new Rgba(242, 238, 228), TextAlign.Right);
         _closeButton = GameObject.Scene.CreateObject("Close Button", GameObject.Transform, active: false);
         var button = _closeButton.AddComponent<UiButton>();
         button.Place(new Vector2(1f, 0f), new Vector2(-24f, 24f), new Vector2(56f, 56f));
         button.Color = new Rgba(0, 0, 0, 170);
         button.CornerRadius = 28f;
         button.Bind(this, nameof(Close));
-        HouseAdArt.Text(_closeButton, "Close Text", "\u00d7", 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), new Rgba(242, 238, 228), bold: true);
+        StandInWidgets.Text(_closeButton, "Close Text", "\u00d7", 40f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(56f, 56f), new Rgba(242, 238, 228), bold: true);
         _remaining = closeDelaySeconds;
         ShowCountdown();
         return action;

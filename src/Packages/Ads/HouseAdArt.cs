@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
+using static Wildshot.Packages.Widgets.StandInWidgets;
 
 namespace Wildshot.Packages.Ads;
 
@@ -78,21 +79,6 @@ internal static class HouseAdArt
         Text(overlay, "Format", kind, 20f, new Vector2(0f, 0f), new Vector2(70f, 24f), new Vector2(400f, 28f), Muted, TextAlign.Left);
         Badge(overlay, new Vector2(0f, 0f), new Vector2(24f, 24f));
         return action;
-    }
-
-    public static T Add<T>(SceneObject parent, string name)
-        where T : Component, new() => parent.Scene.CreateObject(name, parent.Transform).AddComponent<T>();
-
-    public static Label Text(SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 offset, Vector2 box, Rgba color, TextAlign align = TextAlign.Center, bool bold = false)
-    {
-        var label = Add<Label>(parent, name);
-        label.Place(anchor, offset, box);
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Align = align;
-        label.Bold = bold;
-        return label;
     }
 
     private static void Picture(SceneObject parent, HouseAdCreative creative, Vector2 anchor, Vector2 offset, float size, Rgba? tint = null)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Packages.Widgets;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -36,20 +37,20 @@ public sealed class RewardedAdView : AdOverlay
         _length = lengthSeconds;
         MakeCountdownTexts(lengthSeconds, "Reward in ", " s");
 
-        _progress = HouseAdArt.Add<FillImage>(GameObject, "Progress");
+        _progress = StandInWidgets.Add<FillImage>(GameObject, "Progress");
         _progress.Place(new Vector2(0.5f, 1f), new Vector2(0f, -28f), new Vector2(1180f, 10f));
         _progress.Color = Accent;
         _progress.BackColor = new Rgba(255, 255, 255, 50);
         _progress.CornerRadius = 5f;
         _progress.BlocksPointer = false;
-        _countdown = HouseAdArt.Text(GameObject, "Countdown", string.Empty, 22f, new Vector2(1f, 0f), new Vector2(-290f, 38f), new Vector2(220f, 30f), Paper, TextAlign.Right);
+        _countdown = StandInWidgets.Text(GameObject, "Countdown", string.Empty, 22f, new Vector2(1f, 0f), new Vector2(-290f, 38f), new Vector2(220f, 30f), Paper, TextAlign.Right);
 
-        var button = HouseAdArt.Add<UiButton>(GameObject, "Close Button");
+        var button = StandInWidgets.Add<UiButton>(GameObject, "Close Button");
         button.Place(new Vector2(1f, 0f), new Vector2(-24f, 26f), new Vector2(250f, 50f));
         button.Color = new Rgba(0, 0, 0, 170);
         button.CornerRadius = 25f;
         button.Bind(this, nameof(Close));
-        _closeCaption = HouseAdArt.Text(button.GameObject, "Close Text", "Skip \u00b7 no reward", 20f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250f, 50f), Paper, bold: true);
+        _closeCaption = StandInWidgets.Text(button.GameObject, "Close Text", "Skip \u00b7 no reward", 20f, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(250f, 50f), Paper, bold: true);
         _closeCaption.Shadow = false;
         Show();
         return action;

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Wildshot.Packages.Widgets;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
+using static Wildshot.Packages.Widgets.StandInWidgets;
 
 namespace Wildshot.Packages.Consent;
 
@@ -67,17 +69,7 @@ public sealed class ConsentDialog : Component
         label.Color = Night;
     }
 
-    private static Label Text(SceneObject parent, string name, string text, float size, Vector2 offset, Vector2 box, Rgba color, bool bold = false)
-    {
-        var label = Add<Label>(parent, name);
-        label.Place(new Vector2(0.5f, 0f), offset, box, new Vector2(0.5f, 0f));
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Bold = bold;
-        return label;
-    }
-
-    private static T Add<T>(SceneObject parent, string name)
-        where T : Component, new() => parent.Scene.CreateObject(name, parent.Transform).AddComponent<T>();
+    /// <summary>A text hung from the card's top middle.</summary>
+    private static Label Text(SceneObject parent, string name, string text, float size, Vector2 offset, Vector2 box, Rgba color, bool bold = false) =>
+        StandInWidgets.Text(parent, name, text, size, new Vector2(0.5f, 0f), offset, box, color, bold: bold);
 }

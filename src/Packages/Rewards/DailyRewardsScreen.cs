@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Wildshot.Packages.Widgets;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -53,9 +54,9 @@ public class DailyRewardsScreen : Component
 
         rewardImage = RewardArt.Picture(card.GameObject, "Reward Image", RewardArt.Bottom, new Vector2(-250f, -118f), 56f);
         rewardImage.Enabled = false;
-        rewardText = RewardArt.Text(card.GameObject, "Reward Text", string.Empty, 26f, RewardArt.Bottom, new Vector2(30f, -118f), new Vector2(520f, 56f), RewardArt.Paper, bold: true);
+        rewardText = StandInWidgets.Text(card.GameObject, "Reward Text", string.Empty, 26f, RewardArt.Bottom, new Vector2(30f, -118f), new Vector2(520f, 56f), RewardArt.Paper, bold: true);
         (_claimButton, _claimCaption) = RewardArt.Button(card.GameObject, "Claim Button", _claimCaptions[1], RewardArt.Bottom, new Vector2(0f, -36f), new Vector2(340f, 64f), this, nameof(Claim));
-        _waitLabel = RewardArt.Text(card.GameObject, "Wait Text", string.Empty, 18f, RewardArt.Bottom, new Vector2(0f, -8f), new Vector2(600f, 24f), RewardArt.Muted);
+        _waitLabel = StandInWidgets.Text(card.GameObject, "Wait Text", string.Empty, 18f, RewardArt.Bottom, new Vector2(0f, -8f), new Vector2(600f, 24f), RewardArt.Muted);
         RewardArt.CloseButton(card.GameObject, this, nameof(Close));
     }
 
@@ -112,21 +113,21 @@ public class DailyRewardsScreen : Component
     private void BuildTile(SceneObject card, int day, RewardItem reward)
     {
         var offset = new Vector2((day - 4) * TileStep, -10f);
-        var glow = RewardArt.Add<Image>(card, "Day " + day.ToString(CultureInfo.InvariantCulture) + " Glow");
+        var glow = StandInWidgets.Add<Image>(card, "Day " + day.ToString(CultureInfo.InvariantCulture) + " Glow");
         glow.Place(RewardArt.Center, offset, TileSize + new Vector2(10f, 10f));
         glow.Color = RewardArt.Accent;
         glow.CornerRadius = 18f;
         glow.BlocksPointer = false;
         _glows.Add(glow);
 
-        var tile = RewardArt.Add<Image>(card, "Day " + day.ToString(CultureInfo.InvariantCulture));
+        var tile = StandInWidgets.Add<Image>(card, "Day " + day.ToString(CultureInfo.InvariantCulture));
         tile.Place(RewardArt.Center, offset, TileSize);
         tile.Color = RewardArt.Tile;
         tile.CornerRadius = 14f;
         tile.BlocksPointer = false;
-        RewardArt.Text(tile.GameObject, "Day Label", "DAY " + day.ToString(CultureInfo.InvariantCulture), 20f, RewardArt.Top, new Vector2(0f, 12f), new Vector2(110f, 26f), RewardArt.Muted, bold: true);
+        StandInWidgets.Text(tile.GameObject, "Day Label", "DAY " + day.ToString(CultureInfo.InvariantCulture), 20f, RewardArt.Top, new Vector2(0f, 12f), new Vector2(110f, 26f), RewardArt.Muted, bold: true);
         RewardArt.Picture(tile.GameObject, "Picture", RewardArt.Center, new Vector2(0f, -6f), 64f).Sprite = reward.Picture;
-        RewardArt.Text(tile.GameObject, "Amount", RewardText.Amount(reward), 20f, RewardArt.Bottom, new Vector2(0f, -14f), new Vector2(112f, 44f), RewardArt.Paper, bold: true).Wrap = true;
+        StandInWidgets.Text(tile.GameObject, "Amount", RewardText.Amount(reward), 20f, RewardArt.Bottom, new Vector2(0f, -14f), new Vector2(112f, 44f), RewardArt.Paper, bold: true).Wrap = true;
         _tiles.Add(tile.GameObject);
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
+using static Wildshot.Packages.Widgets.StandInWidgets;
 
 namespace Wildshot.Packages.Rewards;
 
@@ -32,20 +33,6 @@ internal static class RewardArt
         Text(card.GameObject, "Title", title, 40f, Top, new Vector2(0f, 26f), new Vector2(cardSize.X - 140f, 50f), Paper, bold: true);
         Text(card.GameObject, "Subtitle", subtitle, 20f, Top, new Vector2(0f, 78f), new Vector2(cardSize.X - 100f, 28f), Muted);
         return card;
-    }
-
-    public static T Add<T>(SceneObject parent, string name)
-        where T : Component, new() => parent.Scene.CreateObject(name, parent.Transform).AddComponent<T>();
-
-    public static Label Text(SceneObject parent, string name, string text, float size, Vector2 anchor, Vector2 offset, Vector2 box, Rgba color, bool bold = false)
-    {
-        var label = Add<Label>(parent, name);
-        label.Place(anchor, offset, box);
-        label.Text = text;
-        label.FontSize = size;
-        label.Color = color;
-        label.Bold = bold;
-        return label;
     }
 
     public static Image Picture(SceneObject parent, string name, Vector2 anchor, Vector2 offset, float size)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Packages.Widgets;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
@@ -58,13 +59,13 @@ public sealed class TimedRewardsScreen : Component
 
     private void BuildRow(SceneObject card, int index, RewardItem reward, float top)
     {
-        var row = RewardArt.Add<Image>(card, "Chest " + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        var row = StandInWidgets.Add<Image>(card, "Chest " + (index + 1).ToString(System.Globalization.CultureInfo.InvariantCulture));
         row.Place(RewardArt.Top, new Vector2(0f, top), new Vector2(640f, 80f));
         row.Color = RewardArt.Tile;
         row.CornerRadius = 14f;
         row.BlocksPointer = false;
         RewardArt.Picture(row.GameObject, "Picture", new Vector2(0f, 0.5f), new Vector2(14f, 0f), 56f).Sprite = reward.Picture;
-        var amount = RewardArt.Text(row.GameObject, "Amount", RewardText.Amount(reward), 26f, new Vector2(0f, 0.5f), new Vector2(86f, 0f), new Vector2(320f, 40f), RewardArt.Paper, bold: true);
+        var amount = StandInWidgets.Text(row.GameObject, "Amount", RewardText.Amount(reward), 26f, new Vector2(0f, 0.5f), new Vector2(86f, 0f), new Vector2(320f, 40f), RewardArt.Paper, bold: true);
         amount.Align = TextAlign.Left;
         _claims.Add(RewardArt.Button(row.GameObject, "Claim Button", "Claim", new Vector2(1f, 0.5f), new Vector2(-14f, 0f), new Vector2(200f, 54f), this, nameof(Claim), index));
     }
