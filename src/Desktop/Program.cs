@@ -31,8 +31,8 @@ if (parsed.Options.AnalyticsTail is { } count)
     return 0;
 }
 
-// Compiles the game's code while the first screens run, so the first level load does not compile it in its frames.
-CodeWarmer.Start([typeof(Engine).Assembly, typeof(WildshotGame).Assembly, typeof(AnalyticsEventLog).Assembly, typeof(DesktopHost).Assembly]);
+// Warms the game's code while the first screens run, so the first level load does not compile it in its frames.
+CodeWarmer.Start([typeof(Engine).Assembly, typeof(WildshotGame).Assembly, typeof(AnalyticsEventLog).Assembly, typeof(DesktopHost).Assembly], WildshotGame.Rehearse);
 var catalogue = WildshotGame.CreateCatalogue();
 var sceneProblem = SceneChoice.Problem(parsed.Options.SceneName, catalogue);
 if (sceneProblem is not null)

@@ -15,8 +15,13 @@ public static class CodeWarmer
     private const BindingFlags Declared = BindingFlags.DeclaredOnly | BindingFlags.Instance | BindingFlags.Static
         | BindingFlags.Public | BindingFlags.NonPublic;
 
-    /// <summary>Starts compiling every method of <paramref name="assemblies"/>, in their order; the thread ends when done, or with the process.</summary>
-    public static Thread Start(IReadOnlyList<Assembly> assemblies)
+    /// <summary>
+    /// Starts compiling every method of <paramref name="assemblies"/>, in their order, then runs
+    /// <paramref name="rehearsal"/>: pure work whose first run is slow (generic code, hot loops still in their
+    /// quick first form), done once here so the first load runs it warm. The thread ends when done, or with
+    /// the process; a rehearsal that fails only loses its warming.
+    /// </summary>
+    public static Thread Start(IReadOnlyList<Assembly> assemblies, Action? rehearsal = null)
     {
         ArgumentNullException.ThrowIfNull(assemblies);
         var thread = new Thread(() =>
@@ -26,6 +31,8 @@ public static class CodeWarmer
                 foreach (var type in TypesOf(assembly))
                     Prepare(type);
             }
+
+            Rehearse(rehearsal);
         })
         {
             IsBackground = true,
@@ -56,6 +63,19 @@ public static class CodeWarmer
         }
 
         return prepared;
+    }
+
+    private static void Rehearse(Action? rehearsal)
+    {
+        try
+        {
+            rehearsal?.Invoke();
+        }
+        catch (Exception e)
+        {
+            // Nobody waits for the warming: its failure must not end the process from a background thread.
+            Console.Error.WriteLine($"Warming up threw {e.GetType().Name}: {e.Message}");
+        }
     }
 
     private static IEnumerable<Type> TypesOf(Assembly assembly)
