@@ -88,18 +88,7 @@ public sealed class HudLayoutTests
         }
 
         var height = size * (1f + (1.25f * (lines - 1f)));
-        var (across, down) = label.Align switch
-        {
-            TextAlign.TopLeft => (0f, 0f),
-            TextAlign.Top => (0.5f, 0f),
-            TextAlign.TopRight => (1f, 0f),
-            TextAlign.Left => (0f, 0.5f),
-            TextAlign.Right => (1f, 0.5f),
-            TextAlign.BottomLeft => (0f, 1f),
-            TextAlign.Bottom => (0.5f, 1f),
-            TextAlign.BottomRight => (1f, 1f),
-            _ => (0.5f, 0.5f),
-        };
+        var (across, down) = label.Align.Fractions();
         return new UiRect(box.X + ((box.Width - width) * across), box.Y + ((box.Height - height) * down), width, height);
     }
 
