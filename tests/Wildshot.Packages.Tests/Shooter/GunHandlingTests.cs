@@ -76,14 +76,6 @@ public class GunHandlingTests
         Assert.Equal(0, shells.InFlight);
     }
 
-    private static bool Heard(ShooterWorld world, SoundClip clip)
-    {
-        var heard = false;
-        while (world.Host.Engine.Audio.TryTake(out var sound))
-            heard |= sound.Clip == clip;
-        return heard;
-    }
-
     [Theory]
     [InlineData(GunAction.Bolt, 0.6f, 0.7f)]
     [InlineData(GunAction.Bolt, 1.2f, 0.623f)]
@@ -131,5 +123,13 @@ public class GunHandlingTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(thrown, 2, 6);
+    }
+
+    private static bool Heard(ShooterWorld world, SoundClip clip)
+    {
+        var heard = false;
+        while (world.Host.Engine.Audio.TryTake(out var sound))
+            heard |= sound.Clip == clip;
+        return heard;
     }
 }
