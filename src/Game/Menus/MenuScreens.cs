@@ -9,7 +9,8 @@ namespace Wildshot.Game.Menus;
 
 /// <summary>
 /// Which screen of the main menu is up: one at a time, each with the screen its back control (and Escape)
-/// returns to (the pad's B too). The gun screen's play control leads on to the chosen mode's own screen.
+/// returns to (the pad's B too), the old one fading out as the new one comes in (<see cref="PageTransition"/>).
+/// The gun screen's play control leads on to the chosen mode's own screen.
 /// </summary>
 public sealed class MenuScreens : Component
 {
