@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wildshot.Desktop.Audio;
+using Wildshot.Desktop.Diagnostics;
 using Wildshot.Desktop.Input;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Platform.Hosting;
@@ -39,6 +40,7 @@ internal sealed class DesktopWindow : IDisposable
     private double _frameDue;
     private bool _vsync;
     private int _qualityLevel;
+    private string? _dumpPath;
 
     private DesktopWindow(DebugLog log, RenderSettings render)
     {
@@ -91,8 +93,8 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>Draw calls of the last frame's 3D view.</summary>
     public int WorldDraws => _world.Draws;
 
-    /// <summary>Writes the next frame's 3D draws to <paramref name="path"/>.</summary>
-    public void DumpNextFrame(string path) => _world.DumpNextFrame(path);
+    /// <summary>Writes the next frame's draws, the whole picture, to <paramref name="path"/> (see <see cref="DrawListDump"/>).</summary>
+    public void DumpNextFrame(string path) => _dumpPath = path;
 
     /// <summary>Triangles the last frame's 3D view sent.</summary>
     public long WorldTriangles => _world.Triangles;
@@ -114,15 +116,31 @@ internal sealed class DesktopWindow : IDisposable
     {
         _sounds.Update(engine.Audio);
         Raylib.BeginDrawing();
-        var screen = engine.Platform.ScreenSize;
-        _world.Draw(engine, (int)screen.X, (int)screen.Y);
-        _canvases.Draw(engine.Ui.DrawOrder, screen);
-        _gui.ScreenWidth = screen.X;
-        _gui.ScreenHeight = screen.Y;
-        engine.RunGui(_gui);
-        _fade.Draw(engine.Scenes.ActiveScene, engine.Clock.UnscaledDeltaTime, screen);
-        if (saving.Title is { } title)
-            _notices.Draw(title, saving.Detail, warning: saving.Detail is not null, screen);
+        var dump = _dumpPath is null ? null : new DrawListDump();
+        DrawListDump.Current = dump;
+        try
+        {
+            var screen = engine.Platform.ScreenSize;
+            _world.Draw(engine, (int)screen.X, (int)screen.Y);
+            _canvases.Draw(engine.Ui.DrawOrder, screen);
+            _gui.ScreenWidth = screen.X;
+            _gui.ScreenHeight = screen.Y;
+            engine.RunGui(_gui);
+            _fade.Draw(engine.Scenes.ActiveScene, engine.Clock.UnscaledDeltaTime, screen);
+            if (saving.Title is { } title)
+                _notices.Draw(title, saving.Detail, warning: saving.Detail is not null, screen);
+        }
+        finally
+        {
+            DrawListDump.Current = null;
+        }
+
+        if (dump is not null)
+        {
+            var path = _dumpPath!;
+            _dumpPath = null;
+            dump.Save(path);
+        }
     }
 
     public void Present()

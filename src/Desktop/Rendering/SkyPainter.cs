@@ -19,10 +19,10 @@ internal static class SkyPainter
         var y0 = (int)topRow;
         var y1 = (int)MathF.Ceiling(horizonRow);
         if (y0 > 0)
-            Raylib.DrawRectangle(0, 0, width, y0, top);
+            Draw2D.Rectangle(0, 0, width, y0, top);
         if (y1 > y0)
-            Raylib.DrawRectangleGradientV(0, y0, width, y1 - y0, gradientTop, gradientBottom);
+            Draw2D.RectangleGradientV(0, y0, width, y1 - y0, gradientTop, gradientBottom);
         if (y1 < height)
-            Raylib.DrawRectangle(0, y1, width, height - y1, horizon);
+            Draw2D.Rectangle(0, y1, width, height - y1, horizon);
     }
 }
