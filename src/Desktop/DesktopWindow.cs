@@ -38,6 +38,8 @@ internal sealed class DesktopWindow : IDisposable
     private readonly SceneFade _fade = new();
     private int _targetFrameRate = int.MinValue;
     private double _frameDue;
+    private double _lastPresented;
+    private bool _swapPending;
     private bool _vsync;
     private int _qualityLevel;
     private string? _dumpPath;
@@ -64,8 +66,8 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>True to draw as fast as the machine allows whatever frame rate the game asks for: for measuring.</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>Real seconds the last frame took.</summary>
-    public static float FrameTime => Raylib.GetFrameTime();
+    /// <summary>Real seconds the last frame took, from the end of one <see cref="Present"/> to the end of the next.</summary>
+    public float FrameTime { get; private set; }
 
     /// <summary>
     /// Opens the window, or returns null (logged) when the system gives none. It opens as a 1280×720 window;
@@ -87,7 +89,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.SetClipPlanes(0.1, 2000.0);
         log.Log($"Window open at {StartWidth}×{StartHeight}.");
-        return new DesktopWindow(log, render) { Uncapped = uncapped };
+        return new DesktopWindow(log, render) { Uncapped = uncapped, _lastPresented = Raylib.GetTime() };
     }
 
     /// <summary>Draw calls of the last frame's 3D view.</summary>
@@ -115,6 +117,12 @@ internal sealed class DesktopWindow : IDisposable
     public void Draw(Engine engine, SaveNotice saving)
     {
         _sounds.Update(engine.Audio);
+        if (_swapPending)
+        {
+            Raylib.SwapScreenBuffer();
+            _swapPending = false;
+        }
+
         Raylib.BeginDrawing();
         var dump = _dumpPath is null ? null : new DrawListDump();
         DrawListDump.Current = dump;
@@ -143,12 +151,23 @@ internal sealed class DesktopWindow : IDisposable
         }
     }
 
+    /// <summary>
+    /// Ends the frame's drawing. The frame is put on screen at the start of the next <see cref="Draw"/>, not
+    /// here: until then the driver fills its pixels while the next frame's input and update run, where
+    /// swapping now would wait for all of that fill first.
+    /// </summary>
     public void Present()
     {
-        Raylib.EndDrawing();
+        Rlgl.DrawRenderBatchActive();
+        RasterQueue.Flush();
+        _swapPending = true;
+        Raylib.PollInputEvents();
         _input.Sample();
         _text.EndFrame();
         WaitForNextFrame();
+        var now = Raylib.GetTime();
+        FrameTime = (float)(now - _lastPresented);
+        _lastPresented = now;
     }
 
     public void Dispose()

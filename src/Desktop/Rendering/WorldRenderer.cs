@@ -52,11 +52,14 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Draws = 0;
         Triangles = 0;
         UploadQueued(engine.Rendering.Uploads);
-        Draw2D.Clear(Background);
         var environment = engine.Scenes.ActiveScene.Environment;
         var camera = engine.Rendering.ActiveCamera;
         if (!environment.Enabled || camera is null || width <= 0 || height <= 0)
+        {
+            Draw2D.Clear(Background);
             return;
+        }
+
         if (engine.Scenes.ActiveScene != _scene)
         {
             _scene = engine.Scenes.ActiveScene;
@@ -65,6 +68,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         var view = CameraView.Of(camera, width / (float)height);
+        Draw2D.Clear(environment.SkyHorizon.ToColor());
         SkyPainter.Draw(environment, SkyBand.For(height, view.PitchDegrees, view.FieldOfView), width, height);
         SkyDetails.Draw(environment, view, new Vector2(width, height), engine.Clock.Time);
         if (_lit is null || _instanced is null)
