@@ -1,7 +1,9 @@
 using Wildshot.Game.Options;
 using Wildshot.Game.Shell;
+using Wildshot.Game.Ui;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
 
 namespace Wildshot.Game.Menus;
 
@@ -18,36 +20,47 @@ public sealed class MenuScreens : Component
     public OptionsMenu? options;
 
     private readonly List<(SceneObject Screen, string? Back)> _screens = new();
+    private readonly PageTransition _transition = new();
+    private SceneObject? _current;
 
     /// <summary>Adds a screen; <paramref name="back"/> names the screen its back control returns to.</summary>
     public void Add(SceneObject screen, string? back) => _screens.Add((screen, back));
 
+    /// <summary>The screen up now, or the one coming in; null before any is shown.</summary>
+    public SceneObject? Current => CurrentEntry()?.Screen;
+
     public void Show(string screenName)
     {
+        var leaving = CurrentEntry();
+        var entering = Entry(screenName);
+        if (entering is not { } page)
+            return;
+
         // Closing first means the screen that opens is the last to set the time scale and take the tween event.
         foreach (var (screen, _) in _screens)
         {
-            if (screen.Name != screenName)
+            if (screen != page.Screen && screen != leaving?.Screen)
                 screen.SetActive(false);
         }
 
-        foreach (var (screen, _) in _screens)
+        // The way back slides in from the left, any other step from the right.
+        var forward = leaving?.Back != screenName;
+        var from = leaving is { } was && was.Screen.ActiveSelf && was.Screen != page.Screen ? was.Screen.GetComponent<UiElement>() : null;
+        if (page.Screen.GetComponent<UiElement>() is { } element)
+            _transition.Begin(from, element, forward);
+        else
         {
-            if (screen.Name == screenName)
-                screen.SetActive(true);
+            leaving?.Screen.SetActive(false);
+            page.Screen.SetActive(true);
         }
+
+        _current = page.Screen;
     }
 
     public void Back()
     {
-        foreach (var (screen, back) in _screens)
-        {
-            if (screen.ActiveSelf && back is not null)
-            {
-                Show(back);
-                return;
-            }
-        }
+        if (CurrentEntry() is { Back: { } back })
+            Show(back);
     }
 
     /// <summary>The play control of the gun screen: on to the levels of the chosen mode, or the free hunt.</summary>
@@ -58,10 +71,36 @@ public sealed class MenuScreens : Component
             Show(huntScreens[mode]);
     }
 
+    protected override void OnDisable() => _transition.Finish();
+
     protected override void Update()
     {
+        _transition.Advance(Clock.UnscaledDeltaTime);
         var back = Input.WasPressed(Key.Escape) || Input.Gamepad.WasPressed(GamepadButton.FaceRight);
         if (back && !Scenes.IsLoading && options is not { HoldsInput: true })
             Back();
+    }
+
+    private (SceneObject Screen, string? Back)? Entry(string screenName)
+    {
+        foreach (var entry in _screens)
+        {
+            if (entry.Screen.Name == screenName)
+                return entry;
+        }
+
+        return null;
+    }
+
+    /// <summary>The screen shown last, or before any was shown through here, the one the scene started with.</summary>
+    private (SceneObject Screen, string? Back)? CurrentEntry()
+    {
+        foreach (var entry in _screens)
+        {
+            if (_current is null ? entry.Screen.ActiveSelf : entry.Screen == _current)
+                return entry;
+        }
+
+        return null;
     }
 }

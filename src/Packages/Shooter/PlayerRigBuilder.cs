@@ -61,6 +61,7 @@ public static class PlayerRigBuilder
         var flash = FlashMesh();
         var streak = TracerMesh();
         var puff = Puff(scene, setup);
+        var shells = setup.Guns.Any(gun => gun.ShellModel is not null) ? ShellEjector.Build(scene) : null;
         var guns = new List<GunState>(setup.Guns.Count);
         foreach (var gunSetup in setup.Guns)
         {
@@ -69,6 +70,8 @@ public static class PlayerRigBuilder
             gun.FirstPersonCamera = cameraObject;
             gun.ScopeCanvas = setup.ScopeCanvas;
             gun.Puff = puff;
+            if (gunSetup.ShellModel is not null)
+                gun.Shells = shells;
             gun.HitClip = setup.HitClip;
             armory.Weapons.Add(gun);
             guns.Add(gun);
@@ -103,6 +106,18 @@ public static class PlayerRigBuilder
         renderer.Mesh = setup.Model;
         renderer.InHand = true;
         gun.Model = model;
+        gun.Action = setup.Action;
+        gun.ShellModel = setup.ShellModel;
+        gun.EjectionPort = setup.EjectionPort;
+        if (setup.ActionModel is not null)
+        {
+            var part = scene.CreateObject("Action", model.Transform);
+            part.Transform.LocalPosition = setup.ActionPivot;
+            var partRenderer = part.AddComponent<MeshRenderer>();
+            partRenderer.Mesh = setup.ActionModel;
+            partRenderer.InHand = true;
+            gun.ActionPart = part.Transform;
+        }
 
         gun.ShootPoint = scene.CreateObject("Shoot Point", obj.Transform).Transform;
 
