@@ -53,9 +53,9 @@ public static class BestiaryScene
             x += lengths[i] + Gap;
         }
 
-        CreatureBuilder.Spawn(scene, Kit(Bestiary.Tyrant), new Vector3(-22f, 0f, -42f), 60f);
+        CreatureBuilder.Spawn(scene, Kit(Bestiary.Tyrant), new Vector3(-22f, 0f, -42f), 100f);
         CreatureBuilder.Spawn(scene, Kit(Bestiary.LongNeck), new Vector3(24f, 0f, -60f), 80f);
-        CreatureBuilder.Spawn(scene, Kit(Bestiary.Monster), new Vector3(-75f, 0f, -120f), 30f);
+        CreatureBuilder.Spawn(scene, Kit(Bestiary.Monster), new Vector3(-75f, 0f, -120f), -140f);
     }
 
     /// <summary>Flat, in cells small enough for the fog to fall off across it rather than from corner to corner.</summary>

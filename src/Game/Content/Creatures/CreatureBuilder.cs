@@ -50,8 +50,9 @@ public static class CreatureBuilder
             var left = i % 2 == 0;
             var front = quadruped && i < 2;
             var name = quadruped ? $"leg.{(front ? "F" : "H")}{(left ? "L" : "R")}" : $"leg.{(left ? "L" : "R")}";
-            var upper = Part(scene, name, body, kit.Hips[i], kit.LegUpper);
-            legs.Add(new CreatureLimb(upper, Part(scene, name + ".lower", upper, new Vector3(0f, -kit.KneeDrop, 0f), kit.LegLower), left, front));
+            var set = front ? kit.FrontLegs! : kit.HindLegs;
+            var upper = Part(scene, name, body, kit.Hips[i], set.Upper);
+            legs.Add(new CreatureLimb(upper, Part(scene, name + ".lower", upper, new Vector3(0f, -set.UpperLength, 0f), set.Lower), left, front));
         }
 
         var arms = new List<CreatureLimb>();
