@@ -12,6 +12,7 @@ using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Navigation;
+using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
 namespace Wildshot.Game.Tests.Play;
@@ -65,6 +66,27 @@ public class LevelPlayTests
         Assert.NotEmpty(animals);
         Assert.All(animals, a => Assert.Null(a.DeathNotification));
         Assert.All(animals, a => Assert.True(a.GetComponent<NavAgent>()!.IsOnNavMesh));
+    }
+
+    [Fact]
+    public void A_herd_of_deer_has_stags_with_antlers_and_does_without_and_is_the_same_every_time_the_level_is_built()
+    {
+        Assert.Contains(true, Antlers());
+        Assert.Contains(false, Antlers());
+        Assert.Equal(Antlers(), Antlers());
+
+        static List<bool> Antlers()
+        {
+            using var host = LevelSceneHost.Enter(SceneTable.FreeMode, mode: 0, level: 0);
+            var animals = new List<NpcHealth>();
+            host.Engine.FindComponents(animals);
+            return animals.Where(a => a.GameObject.Name == Bestiary.Deer.Name)
+                .Select(a => a.Transform.Children.Any(c => c.GameObject.Name == "body" && HasHeadgear(c)))
+                .ToList();
+        }
+
+        static bool HasHeadgear(Transform part) =>
+            part.GameObject.Name == "headgear" || part.Children.Any(HasHeadgear);
     }
 
     [Fact]

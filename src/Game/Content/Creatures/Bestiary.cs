@@ -135,7 +135,7 @@ public static class Bestiary
             TailLength = 0.1f, TailThickness = 0.06f, TailDroop = 40f, EarSize = 0.1f,
             // A hump of muscle over the shoulders, higher than the rump, a broad round head with a short muzzle.
             Profile = [new(-0.5f, 0.3f, 0.26f, 0.32f), new(-0.3f, 0.74f, 0.5f, 0.5f), new(-0.08f, 0.62f, 0.52f, 0.52f), new(0.16f, 0.5f, 0.5f, 0.5f), new(0.38f, 0.48f, 0.4f, 0.46f), new(0.5f, 0.26f, 0.2f, 0.26f)],
-            Ruff = 0.55f, HockAngle = 6f, NoseSize = 0.2f,
+            Ruff = 0.55f, HockAngle = 10f, NoseSize = 0.2f,
         },
         Colors = new CreatureColors(new(86, 60, 40), new(110, 80, 56), new(30, 22, 18), new(60, 44, 32)),
         HitPoints = 350f,

@@ -50,9 +50,11 @@ public sealed partial class CreaturePose
         rig.Torso.LocalScale = upright ? new Vector3(breath, 1f, breath) : new Vector3(breath, breath, 1f);
 
         // Attending, the head comes up and turns to the source; otherwise it looks idly about.
+        // A long neck idles through smaller angles, or its head would sweep metres away from where it is hit.
         var attend = _attend * alive;
-        var look = (idle * (1f - attend) * 0.45f * MathF.Sin(0.6f * t) * MathF.Sin((0.23f * t) + 1.3f)) + (attend * _attendYaw);
-        var nod = (idle * (1f - attend) * 0.08f * MathF.Sin(0.4f * t)) + (((walk * 0.05f) + (run * 0.08f)) * MathF.Sin((2f * cycle) + 0.5f)) - (run * 0.2f);
+        var calm = idle * (1f - attend);
+        var look = (calm * MathF.Min(1f, 2f / shape.NeckLength) * 0.45f * MathF.Sin(0.6f * t) * MathF.Sin((0.23f * t) + 1.3f)) + (attend * _attendYaw);
+        var nod = (calm * MathF.Min(1f, 1f / shape.NeckLength) * 0.08f * MathF.Sin(0.4f * t)) + (((walk * 0.05f) + (run * 0.08f)) * MathF.Sin((2f * cycle) + 0.5f)) - (run * 0.2f);
         var neckPitch = (kit.NeckRest * (1f - (0.6f * fall))) + nod + (0.25f * raise) - (0.4f * strike) + (0.25f * flinch) + (attend * (0.2f + (0.3f * _attendPitch)));
         rig.Neck.LocalRotation = Quaternion.CreateFromYawPitchRoll(0.6f * look, neckPitch, 0f);
         var headPitch = kit.HeadRest - (0.6f * (neckPitch - kit.NeckRest)) - (0.1f * raise) + (0.1f * strike) + (attend * 0.5f * _attendPitch);
@@ -65,9 +67,9 @@ public sealed partial class CreaturePose
         {
             var side = i == 0 ? -1f : 1f;
             var flick = idle * Pulse(t, 3.7f + (1.3f * i), Variation + (0.37f * i));
-            var back = (0.6f * (raise + strike)) + (0.4f * fall) + (idle * (1f - attend) * 0.15f * MathF.Sin((2.3f * t) + (1.9f * i)))
+            var back = (0.6f * (raise + strike)) + (0.4f * fall) + (calm * 0.15f * MathF.Sin((2.3f * t) + (1.9f * i)))
                 + (0.5f * flick) - (0.3f * attend);
-            var turn = (idle * (1f - attend) * 0.3f * MathF.Sin((0.7f * t) + (2.1f * i))) + (0.6f * flick * side);
+            var turn = (calm * 0.3f * MathF.Sin((0.7f * t) + (2.1f * i))) + (0.6f * flick * side);
             rig.Ears[i].LocalRotation = Quaternion.CreateFromYawPitchRoll(turn, back, side * EarSplay * (1f - (0.4f * attend)));
         }
 

@@ -40,7 +40,6 @@ public sealed partial class CreaturePose : Component
     private bool _attackFromClip;
     private bool _hitFromClip;
     private IAttention? _attention;
-    private bool _attentionSought;
     private float _attend;
     private float _attendYaw;
     private float _attendPitch;
@@ -231,11 +230,8 @@ public sealed partial class CreaturePose : Component
     /// </summary>
     private void Attend(CreatureRig rig, float dt)
     {
-        if (!_attentionSought)
-        {
-            _attentionSought = true;
-            _attention = GetComponent<IAttention>() ?? Transform.Parent?.GameObject.GetComponent<IAttention>();
-        }
+        // Sought until found: a brain may join the creature after its first frame.
+        _attention ??= GetComponent<IAttention>() ?? Transform.Parent?.GameObject.GetComponent<IAttention>();
 
         var focused = false;
         if (!IsDead && _attention is not null && _attention.Attends(out var point)
