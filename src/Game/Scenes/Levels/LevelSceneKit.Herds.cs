@@ -57,7 +57,7 @@ public static partial class LevelSceneKit
 
     /// <summary>Whether this one carries its species' headgear (a stag, not a doe), drawn from the level's seed so a replay builds the same herd.</summary>
     private static bool Grows(LevelBuild level, CreatureKind species) =>
-        species.HeadgearShare >= 1f || level.Random.NextSingle() < species.HeadgearShare;
+        species.HeadgearShare >= 1f || level.Looks.NextSingle() < species.HeadgearShare;
 
     private static void Roam(LevelBuild level, SceneObject animal, CreatureKit kit, Vector3 spot, Transform goals)
     {
