@@ -6,13 +6,13 @@ using Wildshot.Game.Play;
 using Wildshot.Game.Scenes;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Game.Shell;
+using Wildshot.Game.Tests.Content;
 using Wildshot.Game.Tests.Menus;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Navigation;
-using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
 
 namespace Wildshot.Game.Tests.Play;
@@ -80,13 +80,8 @@ public class LevelPlayTests
             using var host = LevelSceneHost.Enter(SceneTable.FreeMode, mode: 0, level: 0);
             var animals = new List<NpcHealth>();
             host.Engine.FindComponents(animals);
-            return animals.Where(a => a.GameObject.Name == Bestiary.Deer.Name)
-                .Select(a => a.Transform.Children.Any(c => c.GameObject.Name == "body" && HasHeadgear(c)))
-                .ToList();
+            return animals.Where(a => a.GameObject.Name == Bestiary.Deer.Name).Select(a => ContentScene.HasPart(a.GameObject, "headgear")).ToList();
         }
-
-        static bool HasHeadgear(Transform part) =>
-            part.GameObject.Name == "headgear" || part.Children.Any(HasHeadgear);
     }
 
     [Fact]
