@@ -252,12 +252,12 @@ public static class Bestiary
         Name = "monster",
         Shape = new BodyShape
         {
-            Plan = BodyPlan.Upright, TorsoLength = 15f, TorsoHeight = 9f, TorsoWidth = 10f, LegLength = 10f, LegThickness = 1.9f,
-            NeckLength = 4f, NeckThickness = 5f, NeckPitch = 70f, HeadLength = 5f, HeadHeight = 3.4f,
+            Plan = BodyPlan.Upright, TorsoLength = 15f, TorsoHeight = 9f, TorsoWidth = 8.5f, LegLength = 10f, LegThickness = 1.9f,
+            NeckLength = 4f, NeckThickness = 5f, NeckPitch = 58f, HeadLength = 6.5f, HeadHeight = 4.2f,
             TailLength = 18f, TailThickness = 4.5f, TailDroop = 35f, Headgear = Headgear.Horns, HeadgearSize = 2.5f,
-            ArmLength = 7f, BackPlates = 7,
-            // Stood on end from the shoulders down: a broad chest over a heavy belly and hips, on bent knees.
-            Profile = [new(-0.5f, 0.3f, 0.3f, 0.3f), new(-0.32f, 0.5f, 0.5f, 0.5f), new(-0.05f, 0.52f, 0.56f, 0.48f), new(0.2f, 0.45f, 0.54f, 0.45f), new(0.4f, 0.46f, 0.46f, 0.5f), new(0.5f, 0.26f, 0.26f, 0.3f)],
+            ArmLength = 9f, BackPlates = 7,
+            // Stood on end from the shoulders down: broad shoulders over a heavy belly, stooping on bent knees.
+            Profile = [new(-0.5f, 0.34f, 0.3f, 0.34f), new(-0.32f, 0.54f, 0.5f, 0.5f), new(-0.05f, 0.52f, 0.56f, 0.47f), new(0.2f, 0.45f, 0.54f, 0.42f), new(0.4f, 0.44f, 0.44f, 0.42f), new(0.5f, 0.26f, 0.26f, 0.26f)],
             HockAngle = 15f, NoseSize = 0.24f,
         },
         Colors = new CreatureColors(new(62, 70, 66), new(110, 116, 100), new(24, 26, 26), new(180, 200, 190)),
