@@ -184,7 +184,7 @@ public static class Bestiary
             TailLength = 1.8f, TailThickness = 0.3f, TailDroop = 7f, ArmLength = 0.5f,
             // Level from snout to tail tip over the hips, the tail held out straight to balance the head.
             Profile = [new(-0.5f, 0.3f, 0.34f, 0.3f), new(-0.28f, 0.48f, 0.56f, 0.46f), new(0.02f, 0.52f, 0.46f, 0.5f), new(0.3f, 0.44f, 0.3f, 0.42f), new(0.5f, 0.3f, 0.24f, 0.32f)],
-            HockAngle = 28f, NoseSize = 0.12f,
+            HockAngle = 28f, NoseSize = 0.12f, Lean = 10f,
         },
         Colors = new CreatureColors(new(96, 112, 70), new(190, 180, 140), new(36, 34, 28), new(70, 60, 40)),
         HitPoints = 150f,
@@ -209,7 +209,7 @@ public static class Bestiary
             TailLength = 5.5f, TailThickness = 1.2f, TailDroop = 8f, ArmLength = 0.8f,
             // A huge head on a short thick neck, leaning forward over the hips with the tail held out behind.
             Profile = [new(-0.5f, 0.34f, 0.36f, 0.32f), new(-0.26f, 0.52f, 0.6f, 0.48f), new(0.04f, 0.54f, 0.5f, 0.5f), new(0.3f, 0.46f, 0.34f, 0.44f), new(0.5f, 0.32f, 0.26f, 0.36f)],
-            HockAngle = 24f, NoseSize = 0.22f,
+            HockAngle = 24f, NoseSize = 0.22f, Lean = 10f,
         },
         Colors = new CreatureColors(new(84, 96, 62), new(170, 160, 120), new(30, 28, 24), new(120, 64, 40)),
         HitPoints = 1200f,
@@ -252,13 +252,13 @@ public static class Bestiary
         Name = "monster",
         Shape = new BodyShape
         {
-            Plan = BodyPlan.Upright, TorsoLength = 15f, TorsoHeight = 9f, TorsoWidth = 8.5f, LegLength = 10f, LegThickness = 1.9f,
+            Plan = BodyPlan.Upright, TorsoLength = 15f, TorsoHeight = 9f, TorsoWidth = 8.5f, LegLength = 10f, LegThickness = 2.3f,
             NeckLength = 4f, NeckThickness = 5f, NeckPitch = 58f, HeadLength = 6.5f, HeadHeight = 4.2f,
             TailLength = 18f, TailThickness = 4.5f, TailDroop = 35f, Headgear = Headgear.Horns, HeadgearSize = 2.5f,
             ArmLength = 9f, BackPlates = 7,
             // Stood on end from the shoulders down: broad shoulders over a heavy belly, stooping on bent knees.
             Profile = [new(-0.5f, 0.34f, 0.3f, 0.34f), new(-0.32f, 0.54f, 0.5f, 0.5f), new(-0.05f, 0.52f, 0.56f, 0.47f), new(0.2f, 0.45f, 0.54f, 0.42f), new(0.4f, 0.44f, 0.44f, 0.42f), new(0.5f, 0.26f, 0.26f, 0.26f)],
-            HockAngle = 15f, NoseSize = 0.24f,
+            HockAngle = 15f, NoseSize = 0.24f, Lean = 8f,
         },
         Colors = new CreatureColors(new(62, 70, 66), new(110, 116, 100), new(24, 26, 26), new(180, 200, 190)),
         HitPoints = 8000f,

@@ -67,6 +67,12 @@ public sealed record BodyShape
     /// <summary>Stands on hooves (or pads as round as hooves); otherwise on paws with the toes ahead.</summary>
     public bool Hooves { get; init; }
 
+    /// <summary>
+    /// How far the body stands pitched nose-down, in degrees, its legs set that much further forward to stay
+    /// upright: two legs under a level body lean over the hips with the tail rising behind to balance the head.
+    /// </summary>
+    public float Lean { get; init; }
+
     /// <summary>A tail that swells from a thin root to a full brush before it tapers.</summary>
     public bool BushyTail { get; init; }
 }

@@ -34,14 +34,7 @@ public sealed class CreatureKit
         HeadRest = -NeckRest - (quadruped ? Radians(15f) : 0f);
         TailRest = Radians(s.TailDroop);
         ArmRest = upright ? 0.8f : 0.7f;
-        // Two legs under a level body lean it forward over the hips, the tail rising behind to balance the head;
-        // an upright giant stoops a little, looming over what it hunts.
-        Lean = s.Plan switch
-        {
-            BodyPlan.Biped => Radians(10f),
-            BodyPlan.Upright => Radians(8f),
-            _ => 0f,
-        };
+        Lean = Radians(s.Lean);
 
         if (upright)
         {
@@ -99,7 +92,7 @@ public sealed class CreatureKit
         var hock = Radians(s.HockAngle);
         HindLegs = quadruped
             ? Legs(s, c, "leg.hind", 0.55f, -hock, 1.15f * hock, 1f, s.Hooves, thigh: 2.2f)
-            : Legs(s, c, "leg", 0.45f, hock + Lean, -2f * hock, -1f, hoofed: false, thigh: upright ? 1.9f : 1.5f, Lean);
+            : Legs(s, c, "leg", 0.45f, hock + Lean, -2f * hock, -1f, hoofed: false, thigh: 1.5f, Lean);
         FrontLegs = quadruped ? Legs(s, c, "leg.fore", 0.5f, 0f, 0f, -1f, s.Hooves, thigh: 1.5f) : null;
         ArmUpper = s.ArmLength > 0f
             ? Part("arm", c.Coat, mb => Facets.Tube(mb, Vector3.Zero, new Vector3(0f, -ElbowDrop, 0f), 0.14f * s.ArmLength, 0.1f * s.ArmLength, 4))
