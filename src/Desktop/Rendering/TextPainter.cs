@@ -48,11 +48,11 @@ internal sealed unsafe class TextPainter
                     MathF.Round(top + (i * advance)));
                 if (shadow)
                 {
-                    Raylib.DrawTextEx(font, line, at + new Vector2(shadowOffset * 0.5f), size, 0f, shadowColor);
-                    Raylib.DrawTextEx(font, line, at + new Vector2(shadowOffset), size, 0f, shadowColor);
+                    Draw2D.Text(font, bold, line, at + new Vector2(shadowOffset * 0.5f), size, 0f, shadowColor);
+                    Draw2D.Text(font, bold, line, at + new Vector2(shadowOffset), size, 0f, shadowColor);
                 }
 
-                Raylib.DrawTextEx(font, line, at, size, 0f, color);
+                Draw2D.Text(font, bold, line, at, size, 0f, color);
             }
         }
     }
