@@ -249,8 +249,7 @@ public class LevelPlayTests
         Assert.True(host.StepUntil(() => host.Find(KillCamTemplate.Name) is null, checkBulletTrigger.ImpactSeconds + 0.1f));
         Assert.True(body.Up.Y < standing - 0.01f, "the fall has begun by the time the view returns");
         Assert.False(pose.IsLying);
-        Assert.NotEmpty(killCam.caption!.Text);
-        Assert.Equal(LevelHud.ZoneCaption(gun.LastHitZone!.ZoneName), killCam.caption.Text);
+        Assert.Equal("BODY HIT", killCam.caption!.Text);
     }
 
     [Fact]

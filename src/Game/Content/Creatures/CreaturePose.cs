@@ -5,7 +5,8 @@ using Wildshot.Platform.Scenes;
 namespace Wildshot.Game.Content.Creatures;
 
 /// <summary>
-/// Poses a creature's parts every frame from what it is doing: breathing and looking round when idle, walk
+/// Poses a creature's parts every frame from what it is doing: breathing, looking round, flicking its ears and
+/// swishing its tail when idle, turning its head to whatever holds its attention (<see cref="IAttention"/>), walk
 /// and run cycles timed to its speed, an attack lunge with a bite, a flinch when hit, and death, in which it
 /// falls on its side and stays lying. It is told through its fields and operations, or, when the same object
 /// has one, by an animator: the clips "idle", "walk", "run", "attack", "hit" and "death" of a clip player or a
