@@ -9,7 +9,8 @@ namespace Wildshot.Game.Menus;
 
 /// <summary>
 /// Which screen of the main menu is up: one at a time, each with the screen its back control (and Escape)
-/// returns to (the pad's B too). The gun screen's play control leads on to the chosen mode's own screen.
+/// returns to (the pad's B too), the old one fading out as the new one comes in (<see cref="PageTransition"/>).
+/// The gun screen's play control leads on to the chosen mode's own screen.
 /// </summary>
 public sealed class MenuScreens : Component
 {
@@ -26,12 +27,12 @@ public sealed class MenuScreens : Component
     /// <summary>Adds a screen; <paramref name="back"/> names the screen its back control returns to.</summary>
     public void Add(SceneObject screen, string? back) => _screens.Add((screen, back));
 
-    /// <summary>The screen up now, or the one coming in; null before any is shown.</summary>
-    public SceneObject? Current => CurrentEntry()?.Screen;
+    /// <summary>The screen up now, or the one coming in; null before any is up.</summary>
+    public SceneObject? Current => Shown()?.Screen;
 
     public void Show(string screenName)
     {
-        var leaving = CurrentEntry();
+        var leaving = Shown();
         var entering = Entry(screenName);
         if (entering is not { } page)
             return;
@@ -45,9 +46,11 @@ public sealed class MenuScreens : Component
 
         // The way back slides in from the left, any other step from the right.
         var forward = leaving?.Back != screenName;
-        var from = leaving is { } was && was.Screen.ActiveSelf && was.Screen != page.Screen ? was.Screen.GetComponent<UiElement>() : null;
+        var from = leaving is { } was && was.Screen != page.Screen ? was.Screen.GetComponent<UiElement>() : null;
         if (page.Screen.GetComponent<UiElement>() is { } element)
+        {
             _transition.Begin(from, element, forward);
+        }
         else
         {
             leaving?.Screen.SetActive(false);
@@ -57,10 +60,17 @@ public sealed class MenuScreens : Component
         _current = page.Screen;
     }
 
+    /// <summary>Back from the first screen up that has a way back (an overlay opened over its page, say); never from one leaving.</summary>
     public void Back()
     {
-        if (CurrentEntry() is { Back: { } back })
-            Show(back);
+        foreach (var (screen, back) in _screens)
+        {
+            if (screen.ActiveSelf && back is not null && !IsLeaving(screen))
+            {
+                Show(back);
+                return;
+            }
+        }
     }
 
     /// <summary>The play control of the gun screen: on to the levels of the chosen mode, or the free hunt.</summary>
@@ -92,15 +102,21 @@ public sealed class MenuScreens : Component
         return null;
     }
 
-    /// <summary>The screen shown last, or before any was shown through here, the one the scene started with.</summary>
-    private (SceneObject Screen, string? Back)? CurrentEntry()
+    /// <summary>The screen shown last while it is up; else the first one up that is not on its way out.</summary>
+    private (SceneObject Screen, string? Back)? Shown()
     {
+        (SceneObject Screen, string? Back)? first = null;
         foreach (var entry in _screens)
         {
-            if (_current is null ? entry.Screen.ActiveSelf : entry.Screen == _current)
+            if (!entry.Screen.ActiveSelf || IsLeaving(entry.Screen))
+                continue;
+            if (entry.Screen == _current)
                 return entry;
+            first ??= entry;
         }
 
-        return null;
+        return first;
     }
+
+    private bool IsLeaving(SceneObject screen) => _transition.Leaving?.GameObject == screen;
 }

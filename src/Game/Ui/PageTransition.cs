@@ -25,8 +25,8 @@ public sealed class PageTransition
     private float _direction;
     private float _elapsed;
 
-    /// <summary>True while a page is still on its way out.</summary>
-    public bool IsRunning => _leaving is not null;
+    /// <summary>The page on its way out, still seen but taking no input; null when none is.</summary>
+    public UiElement? Leaving => _leaving;
 
     /// <summary>
     /// Brings <paramref name="entering"/> in over <paramref name="leaving"/>; <paramref name="forward"/> slides it in

@@ -29,6 +29,9 @@ public sealed record GunSetup(string Name, GunStats Stats)
     /// <summary>How the next round comes up; a bolt or a pump is worked by the hands after each shot.</summary>
     public GunAction Action { get; init; }
 
+    /// <summary>The sound of the hands on the bolt or the pump, from when they reach it.</summary>
+    public SoundClip? WorkingClip { get; init; }
+
     /// <summary>The part the hands work (the bolt's handle, the fore-end), about its own origin; drawn with the model.</summary>
     public MeshData? ActionModel { get; init; }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Platform.Audio;
 using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Scenes;
 
@@ -61,6 +62,7 @@ public sealed partial class GunState
     private float _handlingStart = float.NegativeInfinity;
     private float _handlingSeconds;
     private bool _casePending;
+    private bool _workingSoundPending;
 
     /// <summary>How the next round comes up; the hands work a bolt or a pump after each shot.</summary>
     public GunAction Action { get; set; }
@@ -72,6 +74,9 @@ public sealed partial class GunState
     public ShellEjector? Shells { get; set; }
 
     public MeshData? ShellModel { get; set; }
+
+    /// <summary>The sound of the hands on the action, played as they reach it.</summary>
+    public SoundClip? WorkingClip { get; set; }
 
     /// <summary>The port the case leaves by, in the model's space.</summary>
     public Vector3 EjectionPort { get; set; }
@@ -117,6 +122,7 @@ public sealed partial class GunState
 
         _handlingStart = now + HandlingDelay;
         _casePending = true;
+        _workingSoundPending = WorkingClip is not null;
     }
 
     /// <summary>0 to 1 through the working of the action, below 0 before it, 1 or more after; −1 with none.</summary>
@@ -153,7 +159,7 @@ public sealed partial class GunState
         var working = handling is >= 0f and < 1f;
         // A working missed whole (the gun put away through it) throws no late case.
         if (handling >= 1f)
-            _casePending = false;
+            (_casePending, _workingSoundPending) = (false, false);
         var (workRoll, workTip) = working ? PoseAction(handling) : (0f, 0f);
         if (!working && _actionPosed && ActionPart is not null)
         {
@@ -176,6 +182,13 @@ public sealed partial class GunState
     /// <summary>Poses the worked part at <paramref name="progress"/> through its working; returns how the whole gun rolls and tips with it.</summary>
     private (float Roll, float Tip) PoseAction(float progress)
     {
+        if (_workingSoundPending)
+        {
+            _workingSoundPending = false;
+            if (FireSound is { IsActiveAndEnabled: true } source)
+                source.PlayOneShot(WorkingClip!);
+        }
+
         var open = Action == GunAction.Pump ? PumpOpenAt : BoltOpenAt;
         if (_casePending && progress >= open)
         {

@@ -129,11 +129,12 @@ public static class PlayerRigBuilder
         gun.MuzzleFlash.InHand = true;
         gun.Tracer = Effect(scene.CreateObject(setup.Name + " Tracer"), streak);
 
-        if (setup.FireClip is not null || setup.ReloadClip is not null)
+        if (setup.FireClip is not null || setup.ReloadClip is not null || setup.WorkingClip is not null)
         {
             gun.FireSound = obj.AddComponent<SoundSource>();
             gun.FireClip = setup.FireClip;
             gun.ReloadClip = setup.ReloadClip;
+            gun.WorkingClip = setup.WorkingClip;
         }
 
         return gun;

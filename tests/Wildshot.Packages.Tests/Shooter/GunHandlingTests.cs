@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Packages.Shooter;
+using Wildshot.Platform.Audio;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Ui;
@@ -13,6 +14,8 @@ public class GunHandlingTests
 
     private static readonly MeshData Case = new MeshBuilder().WithColor(Rgba.White).Box(Vector3.Zero, new Vector3(0.01f, 0.01f, 0.05f)).Build("case");
 
+    private static readonly SoundClip Working = new("working", new float[10], 1000);
+
     private static PlayerRigSetup Gun(GunAction action, float shotsPerSecond = 1f, int clip = 100) =>
         new([
             new GunSetup("gun", new GunStats(10f, clip, 0, 1.5f, shotsPerSecond, 20f))
@@ -22,6 +25,7 @@ public class GunHandlingTests
                 ActionModel = action == GunAction.SelfLoading ? null : Part,
                 ActionPivot = new Vector3(0f, 0.02f, 0.1f),
                 ShellModel = Case,
+                WorkingClip = action == GunAction.SelfLoading ? null : Working,
                 EjectionPort = new Vector3(0.03f, 0.03f, 0f),
             },
         ]);
@@ -45,9 +49,11 @@ public class GunHandlingTests
         // A bolt or a pump opens only once the hands reach it; a self-loading gun throws its case at the shot.
         Assert.Equal(action == GunAction.SelfLoading ? 1 : 0, shells.InFlight);
         Assert.Equal(action == GunAction.SelfLoading, part is null);
+        Assert.False(Heard(world, Working));
 
         world.Seconds(0.35f);
         Assert.Equal(1, shells.InFlight);
+        Assert.Equal(action != GunAction.SelfLoading, Heard(world, Working));
         if (part is not null)
         {
             var slid = part.LocalPosition.Z - 0.1f;
@@ -117,5 +123,13 @@ public class GunHandlingTests
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.InRange(thrown, 2, 6);
+    }
+
+    private static bool Heard(ShooterWorld world, SoundClip clip)
+    {
+        var heard = false;
+        while (world.Host.Engine.Audio.TryTake(out var sound))
+            heard |= sound.Clip == clip;
+        return heard;
     }
 }

@@ -94,7 +94,7 @@ public static class GunModels
             moving.WithColor(i % 2 == 0 ? DarkWalnut : Walnut).Box(new Vector3(0f, -0.005f, -0.16f - (i * 0.045f)), new Vector3(0.05f, 0.05f, 0.04f));
         mb.WithColor(Steel).Sphere(new Vector3(0f, 0.06f, -0.65f), 0.006f, 3, 6);
         TriggerGuard(mb, z: 0.14f);
-        return new Fittings(Pivot: new Vector3(0f, -0.005f, -0.25f), Port: new Vector3(0.03f, 0.03f, 0.04f));
+        return new Fittings(Pivot: new Vector3(0f, -0.005f, -0.25f), Port: new Vector3(0.028f, 0.03f, 0.04f));
     }
 
     // A short black carbine: pistol grip, curved box magazine, red-dot sight and a skeleton stock.

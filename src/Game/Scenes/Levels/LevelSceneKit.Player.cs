@@ -52,7 +52,7 @@ public static partial class LevelSceneKit
 
         var reload = ShotSounds.Reload(seed);
         var impact = ShotSounds.Impact(seed);
-        var guns = GunTable.All.Select(gun => InHand(gun, reload, fireClip)).ToList();
+        var guns = GunTable.All.Select(gun => InHand(gun, reload, fireClip, ShotSounds.Working(seed, gun.Action))).ToList();
         var rig = PlayerRigBuilder.Build(scene, site.Start, new PlayerRigSetup(guns)
         {
             StartingWeapon = CarriedValues.Gun + 1,
@@ -70,7 +70,7 @@ public static partial class LevelSceneKit
     }
 
     /// <summary>A gun as the player holds it: the model with its worked part apart, and the case it throws.</summary>
-    private static GunSetup InHand(GunSpec gun, SoundClip reload, SoundClip? fireClip)
+    private static GunSetup InHand(GunSpec gun, SoundClip reload, SoundClip? fireClip, SoundClip? working)
     {
         var parts = GunModels.BuildInHand(gun.Model);
         return new GunSetup(gun.Name, Stats(gun))
@@ -83,6 +83,7 @@ public static partial class LevelSceneKit
             EjectionPort = parts.EjectionPort,
             ReloadClip = reload,
             FireClip = fireClip,
+            WorkingClip = working,
         };
     }
 
