@@ -131,7 +131,10 @@ internal sealed class DesktopWindow : IDisposable
         try
         {
             var screen = engine.Platform.ScreenSize;
-            _world.Draw(engine, (int)screen.X, (int)screen.Y);
+            // A new scene's first frame lies under the fade's full black; its world waits a frame, so the frame
+            // that made the scene live does not also pay for the first draw of everything in it.
+            if (!_fade.IsBlackOn(engine.Scenes.ActiveScene))
+                _world.Draw(engine, (int)screen.X, (int)screen.Y);
             _canvases.Draw(engine.Ui.DrawOrder, screen);
             _gui.ScreenWidth = screen.X;
             _gui.ScreenHeight = screen.Y;
