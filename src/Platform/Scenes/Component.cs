@@ -21,10 +21,20 @@ namespace Wildshot.Platform.Scenes;
 public abstract class Component
 {
     private bool _enabled = true;
+    private SceneObject _gameObject = null!;
 
-    public SceneObject GameObject { get; internal set; } = null!;
+    public SceneObject GameObject
+    {
+        get => _gameObject;
+        internal set
+        {
+            _gameObject = value;
+            Transform = value.Transform;
+        }
+    }
 
-    public Transform Transform => GameObject.Transform;
+    /// <summary>The object's transform, held here too: the per-frame passes reach it without a stop at the object.</summary>
+    public Transform Transform { get; private set; } = null!;
 
     public string Name => GameObject.Name;
 
