@@ -8,7 +8,12 @@ public sealed class RoutineScheduler
 {
     private const double Epsilon = 1e-6;
     private readonly Engine _engine;
-    private readonly List<Routine> _routines = new();
+
+    // Each routine's wait sits next to it in one array, in start order: the frame's pass reads the array
+    // straight through and goes to a routine only when its wait may have ended, so thousands of brains
+    // waiting out their decision time cost a few bytes each, not a visit. A routine stopped through its
+    // handle leaves its slot when its wait is next looked at.
+    private readonly List<Slot> _slots = new();
 
     internal RoutineScheduler(Engine engine) => _engine = engine;
 
@@ -18,9 +23,9 @@ public sealed class RoutineScheduler
         get
         {
             var count = 0;
-            foreach (var routine in _routines)
+            foreach (var slot in _slots)
             {
-                if (routine.IsRunning)
+                if (slot.Routine.IsRunning)
                     count++;
             }
 
@@ -42,11 +47,15 @@ public sealed class RoutineScheduler
         var own = owner.OwnRoutines ??= new List<Routine>(4);
         own.RemoveAll(static r => !r.IsRunning);
         own.Add(routine);
-        _routines.Add(routine);
-        Step(routine);
+
+        // The slot is taken before the first step, so routines the body starts come after it, as they always
+        // have. Until the step fills it, it reads as due, so a body that ends at once leaves it at the next pass.
+        var index = _slots.Count;
+        _slots.Add(new Slot(routine));
+        if (Step(routine, out var wait))
+            _slots[index] = wait;
         return routine;
     }
-
     internal void StopByName(Component owner, string name) => Stop(owner, name);
 
     internal void StopAll(Component owner) => Stop(owner, null);
@@ -54,8 +63,11 @@ public sealed class RoutineScheduler
     /// <summary>Stops the routines of components whose object is no longer active in the scene, or is gone.</summary>
     internal void StopInactive()
     {
-        foreach (var routine in _routines)
+        // By index, and up to the count at the start: a routine's finally block may start another.
+        var count = _slots.Count;
+        for (var i = 0; i < count; i++)
         {
+            var routine = _slots[i].Routine;
             var obj = routine.Owner.GameObject;
             if (!obj.IsAlive || !obj.ActiveInHierarchy)
                 End(routine, RoutineState.Stopped);
@@ -90,47 +102,73 @@ public sealed class RoutineScheduler
 
     internal void ResumeDue()
     {
-        var count = _routines.Count;
+        var count = _slots.Count;
         var modal = _engine.Modal;
         var held = modal.IsHeld;
+        var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            var routine = _routines[i];
-            if (!routine.IsRunning)
-                continue;
-            if (held && modal.Holds(routine.Owner))
+            var slot = _slots[i];
+            if (held)
             {
-                // Time under a cover does not count for the game beneath it.
-                if (routine.Current.Kind == WaitKind.RealSeconds)
-                    routine.ResumeAt += _engine.Clock.UnscaledDeltaTime;
-                continue;
+                if (!slot.Routine.IsRunning)
+                    continue;
+                if (modal.Holds(slot.Routine.Owner))
+                {
+                    // Time under a cover does not count for the game beneath it.
+                    if (slot.Kind == WaitKind.RealSeconds)
+                        slot.ResumeAt += _engine.Clock.UnscaledDeltaTime;
+                    _slots[kept++] = slot;
+                    continue;
+                }
             }
 
-            if (IsDue(routine))
-                Step(routine);
+            if (MayBeDue(slot))
+            {
+                var routine = slot.Routine;
+                if (!routine.IsRunning)
+                    continue;
+                if (IsDue(slot))
+                {
+                    if (!Step(routine, out slot))
+                        continue;
+                }
+            }
+
+            _slots[kept++] = slot;
         }
 
-        _routines.RemoveAll(static r => !r.IsRunning);
+        // Routines started during the pass wait behind the ones that were there, still in start order.
+        for (var i = count; i < _slots.Count; i++)
+            _slots[kept++] = _slots[i];
+        _slots.RemoveRange(kept, _slots.Count - kept);
     }
 
-    private bool IsDue(Routine routine)
+    /// <summary>What the slot alone tells: false only for a wait that has surely not ended.</summary>
+    private bool MayBeDue(in Slot slot)
     {
         var clock = _engine.Clock;
-        if (clock.FrameCount <= routine.WaitBeganFrame)
+        if (clock.FrameCount <= slot.WaitBeganFrame)
             return false;
-        var wait = routine.Current;
-        return wait.Kind switch
+        return slot.Kind switch
         {
-            WaitKind.ScaledSeconds => clock.ScaledNow + Epsilon >= routine.ResumeAt,
-            WaitKind.RealSeconds => clock.RealNow + Epsilon >= routine.ResumeAt,
-            WaitKind.UntilLoaded => ((AsyncLoad)wait.Target!).IsDone,
-            WaitKind.ForRoutine => !((Routine)wait.Target!).IsRunning,
+            WaitKind.ScaledSeconds => clock.ScaledNow + Epsilon >= slot.ResumeAt,
+            WaitKind.RealSeconds => clock.RealNow + Epsilon >= slot.ResumeAt,
             _ => true,
         };
     }
 
-    private void Step(Routine routine)
+    private static bool IsDue(in Slot slot) => slot.Kind switch
     {
+        WaitKind.UntilLoaded => ((AsyncLoad)slot.Target!).IsDone,
+        WaitKind.ForRoutine => !((Routine)slot.Target!).IsRunning,
+        _ => true,
+    };
+
+    /// <summary>Runs the body up to its next wait; true, with the wait in <paramref name="slot"/>, while it runs on.</summary>
+    private bool Step(Routine routine, out Slot slot)
+    {
+        slot = default;
         bool more;
         routine.IsStepping = true;
         try
@@ -150,25 +188,25 @@ public sealed class RoutineScheduler
         if (!routine.IsRunning)
         {
             routine.Body.Dispose();
-            return;
+            return false;
         }
 
         if (!more)
         {
             End(routine, RoutineState.Finished);
-            return;
+            return false;
         }
 
         var wait = routine.Body.Current;
         var clock = _engine.Clock;
-        routine.Current = wait;
-        routine.WaitBeganFrame = clock.FrameCount;
-        routine.ResumeAt = wait.Kind switch
+        var resumeAt = wait.Kind switch
         {
             WaitKind.ScaledSeconds => clock.ScaledNow + wait.Duration,
             WaitKind.RealSeconds => clock.RealNow + wait.Duration,
             _ => 0d,
         };
+        slot = new Slot(routine, wait.Kind, wait.Target, clock.FrameCount, resumeAt);
+        return true;
     }
 
     private static void End(Routine routine, RoutineState state)
@@ -178,5 +216,14 @@ public sealed class RoutineScheduler
         routine.State = state;
         if (!routine.IsStepping)
             routine.Body.Dispose();
+    }
+
+    /// <summary>A routine and what it waits for: the kind, what it waits on, the frame the wait began and, for waits in seconds, when it ends.</summary>
+    private record struct Slot(Routine Routine, WaitKind Kind, object? Target, long WaitBeganFrame, double ResumeAt)
+    {
+        public Slot(Routine routine)
+            : this(routine, WaitKind.NextFrame, null, long.MinValue, 0d)
+        {
+        }
     }
 }
