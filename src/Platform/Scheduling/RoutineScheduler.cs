@@ -7,6 +7,8 @@ namespace Wildshot.Platform.Scheduling;
 public sealed class RoutineScheduler
 {
     private const double Epsilon = 1e-6;
+    private const int RoutinesAhead = 8;
+    private const int BodiesAhead = 4;
     private readonly Engine _engine;
 
     // Each routine's wait sits next to it in one array, in start order: the frame's pass reads the array
@@ -108,6 +110,7 @@ public sealed class RoutineScheduler
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
+            HintAhead(i, count);
             var slot = _slots[i];
             if (held)
             {
@@ -142,6 +145,22 @@ public sealed class RoutineScheduler
         for (var i = count; i < _slots.Count; i++)
             _slots[kept++] = _slots[i];
         _slots.RemoveRange(kept, _slots.Count - kept);
+    }
+
+    /// <summary>
+    /// Asks for the memory of the routines a few slots ahead that may resume: first the routine itself, then,
+    /// once that has had time to arrive, the body and the component its step will work on.
+    /// </summary>
+    private void HintAhead(int i, int count)
+    {
+        if (i + RoutinesAhead < count && MayBeDue(_slots[i + RoutinesAhead]))
+            CacheHint.Prefetch(_slots[i + RoutinesAhead].Routine);
+        if (i + BodiesAhead < count && MayBeDue(_slots[i + BodiesAhead]))
+        {
+            var routine = _slots[i + BodiesAhead].Routine;
+            CacheHint.Prefetch(routine.Body);
+            CacheHint.Prefetch(routine.Owner);
+        }
     }
 
     /// <summary>What the slot alone tells: false only for a wait that has surely not ended.</summary>
