@@ -1,5 +1,7 @@
+using System.Runtime.InteropServices;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Time;
 
 namespace Wildshot.Platform.Scheduling;
 
@@ -107,11 +109,15 @@ public sealed class RoutineScheduler
         var count = _slots.Count;
         var modal = _engine.Modal;
         var held = modal.IsHeld;
+        var now = new Now(_engine.Clock);
         var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            HintAhead(i, count);
-            var slot = _slots[i];
+            HintAhead(i, count, now);
+
+            // Read afresh each time: a step may start routines and so move the slots to a larger array.
+            var slot = CollectionsMarshal.AsSpan(_slots)[i];
+            var changed = false;
             if (held)
             {
                 if (!slot.Routine.IsRunning)
@@ -120,13 +126,17 @@ public sealed class RoutineScheduler
                 {
                     // Time under a cover does not count for the game beneath it.
                     if (slot.Kind == WaitKind.RealSeconds)
+                    {
                         slot.ResumeAt += _engine.Clock.UnscaledDeltaTime;
-                    _slots[kept++] = slot;
+                        changed = true;
+                    }
+
+                    Keep(slot, i, changed, ref kept);
                     continue;
                 }
             }
 
-            if (MayBeDue(slot))
+            if (now.MayHaveEnded(slot))
             {
                 var routine = slot.Routine;
                 if (!routine.IsRunning)
@@ -135,46 +145,43 @@ public sealed class RoutineScheduler
                 {
                     if (!Step(routine, out slot))
                         continue;
+                    changed = true;
                 }
             }
 
-            _slots[kept++] = slot;
+            Keep(slot, i, changed, ref kept);
         }
 
         // Routines started during the pass wait behind the ones that were there, still in start order.
-        for (var i = count; i < _slots.Count; i++)
-            _slots[kept++] = _slots[i];
+        var slots = CollectionsMarshal.AsSpan(_slots);
+        for (var i = count; i < slots.Length; i++)
+            slots[kept++] = slots[i];
         _slots.RemoveRange(kept, _slots.Count - kept);
+    }
+
+    /// <summary>Moves slot <paramref name="i"/> down to the next kept place, writing it only where it moved or changed.</summary>
+    private void Keep(in Slot slot, int i, bool changed, ref int kept)
+    {
+        if (changed || kept != i)
+            CollectionsMarshal.AsSpan(_slots)[kept] = slot;
+        kept++;
     }
 
     /// <summary>
     /// Asks for the memory of the routines a few slots ahead that may resume: first the routine itself, then,
     /// once that has had time to arrive, the body and the component its step will work on.
     /// </summary>
-    private void HintAhead(int i, int count)
+    private void HintAhead(int i, int count, in Now now)
     {
-        if (i + RoutinesAhead < count && MayBeDue(_slots[i + RoutinesAhead]))
-            CacheHint.Prefetch(_slots[i + RoutinesAhead].Routine);
-        if (i + BodiesAhead < count && MayBeDue(_slots[i + BodiesAhead]))
+        var slots = CollectionsMarshal.AsSpan(_slots);
+        if (i + RoutinesAhead < count && now.MayHaveEnded(slots[i + RoutinesAhead]))
+            CacheHint.Prefetch(slots[i + RoutinesAhead].Routine);
+        if (i + BodiesAhead < count && now.MayHaveEnded(slots[i + BodiesAhead]))
         {
-            var routine = _slots[i + BodiesAhead].Routine;
+            var routine = slots[i + BodiesAhead].Routine;
             CacheHint.Prefetch(routine.Body);
             CacheHint.Prefetch(routine.Owner);
         }
-    }
-
-    /// <summary>What the slot alone tells: false only for a wait that has surely not ended.</summary>
-    private bool MayBeDue(in Slot slot)
-    {
-        var clock = _engine.Clock;
-        if (clock.FrameCount <= slot.WaitBeganFrame)
-            return false;
-        return slot.Kind switch
-        {
-            WaitKind.ScaledSeconds => clock.ScaledNow + Epsilon >= slot.ResumeAt,
-            WaitKind.RealSeconds => clock.RealNow + Epsilon >= slot.ResumeAt,
-            _ => true,
-        };
     }
 
     private static bool IsDue(in Slot slot) => slot.Kind switch
@@ -235,6 +242,22 @@ public sealed class RoutineScheduler
         routine.State = state;
         if (!routine.IsStepping)
             routine.Body.Dispose();
+    }
+
+    /// <summary>The clock as the pass reads it, once.</summary>
+    private readonly struct Now(GameClock clock)
+    {
+        private readonly long _frame = clock.FrameCount;
+        private readonly double _scaled = clock.ScaledNow;
+        private readonly double _real = clock.RealNow;
+
+        /// <summary>What the slot alone tells: false only for a wait that has surely not ended.</summary>
+        public bool MayHaveEnded(in Slot slot) => _frame > slot.WaitBeganFrame && slot.Kind switch
+        {
+            WaitKind.ScaledSeconds => _scaled + Epsilon >= slot.ResumeAt,
+            WaitKind.RealSeconds => _real + Epsilon >= slot.ResumeAt,
+            _ => true,
+        };
     }
 
     /// <summary>A routine and what it waits for: the kind, what it waits on, the frame the wait began and, for waits in seconds, when it ends.</summary>
