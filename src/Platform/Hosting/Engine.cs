@@ -294,11 +294,15 @@ public sealed partial class Engine
         var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
-            // The component first, its object once the component has had time to arrive.
+            // The component first, its object and transform once the component has had time to arrive.
             if (i + (2 * HintAhead) < count)
                 CacheHint.Prefetch(_updaters[i + (2 * HintAhead)]);
             if (i + HintAhead < count)
-                CacheHint.Prefetch(_updaters[i + HintAhead].GameObject);
+            {
+                var ahead = _updaters[i + HintAhead];
+                CacheHint.Prefetch(ahead.GameObject);
+                CacheHint.Prefetch(ahead.Transform);
+            }
 
             var component = _updaters[i];
             if (component.Stage == LifecycleStage.Started && component.IsActiveAndEnabled && !(Modal.IsHeld && Modal.Holds(component)))
