@@ -4,8 +4,9 @@
 #   1. the load tour: menu -> each level scene, the same scene again (as next and restart load it), back to
 #      the menu; each load's time and longest frame (the game's 30 fps cap applies, as from the menu);
 #   2. every scene's frame times, booted straight in and uncapped, with the 3D view's draws and triangles;
-#   3. the career start's frame against the same frame's draws replayed with bare Raylib
-#      (bench/Wildshot.DrawReplay), side by side in alternating pairs, and the median ratio;
+#   3. the career start's frame against the same frame's picture (clear, sky, 3D draws, in-hand pass, interface)
+#      replayed with bare Raylib (bench/Wildshot.DrawReplay), side by side in alternating pairs, and the
+#      median ratio of their median frames (the game's mean also holds its level build's first frames);
 #   4. with -b, the NPC brain benchmark's cost per brain and frame at 10 to 10,000 brains.
 # Each run's peak memory (resident set) is given beside it.
 #
@@ -83,20 +84,22 @@ for scene in MainScene Game_Play_GZ2 Game_Playdino Game_Play_animals Game_Playgo
 done
 echo
 
-printf '%-6s %14s %16s %7s\n' "pair" "game mean ms" "replay mean ms" "ratio"
+printf '%-6s %12s %14s %7s %14s %16s %6s\n' "pair" "game p50 ms" "replay p50 ms" "ratio" "game mean ms" "replay mean ms" "load"
 ratios=()
 for pair in $(seq 1 "$pairs"); do
+    load=$(cut -d' ' -f1 /proc/loadavg)
     play "pair$pair" --scene Game_Play_GZ2 --uncapped --quit-after-seconds "$seconds" \
         --frame-stats "$work/game$pair.json" --dump-draws "$work/draws$pair.bin" >/dev/null
     measure "replay$pair" dotnet "$replay" "$work/draws$pair.bin" "$seconds" >/dev/null
     tail -n 1 "$work/replay$pair.log" >"$work/replay$pair.json"
-    g=$(field mean_ms "$work/game$pair.json")
-    r=$(field mean_ms "$work/replay$pair.json")
+    g=$(field p50_ms "$work/game$pair.json")
+    r=$(field p50_ms "$work/replay$pair.json")
     ratio=$(awk -v g="$g" -v r="$r" 'BEGIN { printf "%.2f", g / r }')
     ratios+=("$ratio")
-    printf '%-6s %14s %16s %7s\n' "$pair" "$g" "$r" "$ratio"
+    printf '%-6s %12s %14s %7s %14s %16s %6s\n' "$pair" "$g" "$r" "$ratio" "$(field mean_ms "$work/game$pair.json")" \
+        "$(field mean_ms "$work/replay$pair.json")" "$load"
 done
-echo "median ratio: $(printf '%s\n' "${ratios[@]}" | sort -n | awk '{ a[NR] = $1 } END { print a[int((NR + 1) / 2)] }')"
+echo "median ratio: $(printf '%s\n' "${ratios[@]}" | sort -n | awk '{ a[NR] = $1 } END { print a[int((NR + 1) / 2)] }') (range $(printf '%s\n' "${ratios[@]}" | sort -n | sed -n '1p;$p' | paste -sd- -))"
 
 if ((brains)); then
     echo

@@ -1,23 +1,32 @@
 using System.Diagnostics;
+using System.Numerics;
 using Raylib_cs;
+using Wildshot.Desktop.Diagnostics;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Platform.Logging;
 
 namespace Wildshot.DrawReplay;
 
-/// <summary>A 1280×720 window that draws one <see cref="DrawList"/> frame after frame, uncapped, with the game's lit shaders.</summary>
+/// <summary>
+/// A 1280×720 window that draws one <see cref="DrawList"/> frame after frame, uncapped, with the game's lit
+/// shaders and fonts and nothing else: each step is one Raylib call, as a bare Raylib program would make it.
+/// </summary>
 internal sealed unsafe class Replay : IDisposable
 {
     private readonly DrawList _frame;
     private readonly Mesh[] _meshes;
     private readonly LitShader _lit;
     private readonly LitShader _instanced;
+    private readonly Material _unlit;
+    private readonly FontSet _fonts;
 
-    private Replay(DrawList frame, LitShader lit, LitShader instanced)
+    private Replay(DrawList frame, LitShader lit, LitShader instanced, FontSet fonts)
     {
         _frame = frame;
         _lit = lit;
         _instanced = instanced;
+        _fonts = fonts;
+        _unlit = Raylib.LoadMaterialDefault();
         _meshes = frame.Meshes.Select(Upload).ToArray();
         var light = new LightingState(frame.Light[0], frame.Light[1], frame.Light[2], frame.Light[3], frame.FogRange);
         foreach (var shader in (LitShader[])[lit, instanced])
@@ -35,41 +44,28 @@ internal sealed unsafe class Replay : IDisposable
         var log = new DebugLog();
         var lit = LitShader.Load(instanced: false, log) ?? throw new InvalidOperationException("The lit shader did not compile.");
         var instanced = LitShader.Load(instanced: true, log) ?? throw new InvalidOperationException("The instanced lit shader did not compile.");
-        return new Replay(frame, lit, instanced);
+        var fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), log);
+        return new Replay(frame, lit, instanced, fonts);
     }
 
-    /// <summary>Draws for <paramref name="length"/> and returns every frame's time in milliseconds, the first few left out.</summary>
-    public List<double> Run(TimeSpan length)
+    /// <summary>
+    /// Draws for <paramref name="length"/> and returns every frame's time in milliseconds, the first few left
+    /// out; the first frame is also saved to <paramref name="screenshot"/> when given, to set beside the game's.
+    /// </summary>
+    public List<double> Run(TimeSpan length, string? screenshot = null)
     {
         var times = new List<double>();
         var camera = new Camera3D(_frame.Eye, _frame.Target, _frame.Up, _frame.FieldOfView, CameraProjection.Perspective);
-        Rlgl.SetClipPlanes(_frame.Near, _frame.Far);
         var clock = Stopwatch.StartNew();
         var last = clock.Elapsed;
         var frames = 0;
         while (clock.Elapsed < length && !Raylib.WindowShouldClose())
         {
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(150, 180, 200, 255));
-            Raylib.BeginMode3D(camera);
-            foreach (var draw in _frame.Draws)
-            {
-                var mesh = _meshes[draw.Mesh];
-                var tint = new Color(draw.Tint[0], draw.Tint[1], draw.Tint[2], draw.Tint[3]);
-                if (draw.Instanced)
-                {
-                    _instanced.SetTint(tint);
-                    fixed (System.Numerics.Matrix4x4* transforms = draw.Transforms)
-                        Raylib.DrawMeshInstanced(mesh, _instanced.Material, transforms, draw.Transforms.Length);
-                }
-                else
-                {
-                    _lit.SetTint(tint);
-                    Raylib.DrawMesh(mesh, _lit.Material, draw.Transforms[0]);
-                }
-            }
-
-            Raylib.EndMode3D();
+            foreach (var step in _frame.Steps)
+                Draw(step, camera);
+            if (frames == 0 && screenshot is not null)
+                Save(screenshot);
             Raylib.EndDrawing();
             var now = clock.Elapsed;
             if (++frames > 5)
@@ -86,8 +82,109 @@ internal sealed unsafe class Replay : IDisposable
             Raylib.UnloadMesh(mesh);
         _lit.Dispose();
         _instanced.Dispose();
+        Raylib.UnloadMaterial(_unlit);
+        _fonts.Dispose();
         Raylib.CloseWindow();
     }
+
+    private void Draw(DrawList.Step step, Camera3D camera)
+    {
+        var n = step.Numbers;
+        switch (step.Op)
+        {
+            case DrawOp.Clear:
+                Raylib.ClearBackground(ColorOf(step, 0));
+                break;
+            case DrawOp.Begin3D:
+                Rlgl.SetClipPlanes(_frame.Near, _frame.Far);
+                Raylib.BeginMode3D(camera);
+                break;
+            case DrawOp.End3D:
+                Raylib.EndMode3D();
+                break;
+            case DrawOp.ClearDepth:
+                Rlgl.DrawRenderBatchActive();
+                DepthBuffer.Clear();
+                break;
+            case DrawOp.DepthMaskOff:
+                Rlgl.DrawRenderBatchActive();
+                Rlgl.DisableDepthMask();
+                break;
+            case DrawOp.DepthMaskOn:
+                Rlgl.EnableDepthMask();
+                break;
+            case DrawOp.LitMesh:
+                _lit.SetTint(ColorOf(step, 0));
+                Raylib.DrawMesh(_meshes[step.Mesh], _lit.Material, step.Transforms[0]);
+                break;
+            case DrawOp.InstancedMesh:
+                _instanced.SetTint(ColorOf(step, 0));
+                fixed (Matrix4x4* transforms = step.Transforms)
+                    Raylib.DrawMeshInstanced(_meshes[step.Mesh], _instanced.Material, transforms, step.Transforms.Length);
+                break;
+            case DrawOp.UnlitMesh:
+                _unlit.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorOf(step, 0);
+                Raylib.DrawMesh(_meshes[step.Mesh], _unlit, step.Transforms[0]);
+                break;
+            case DrawOp.Rectangle:
+                Raylib.DrawRectangle((int)n[0], (int)n[1], (int)n[2], (int)n[3], ColorOf(step, 0));
+                break;
+            case DrawOp.RectangleRec:
+                Raylib.DrawRectangleRec(new Rectangle(n[0], n[1], n[2], n[3]), ColorOf(step, 0));
+                break;
+            case DrawOp.RectangleRounded:
+                Raylib.DrawRectangleRounded(new Rectangle(n[0], n[1], n[2], n[3]), n[4], (int)n[5], ColorOf(step, 0));
+                break;
+            case DrawOp.RectangleGradientV:
+                Raylib.DrawRectangleGradientV((int)n[0], (int)n[1], (int)n[2], (int)n[3], ColorOf(step, 0), ColorOf(step, 1));
+                break;
+            case DrawOp.RectanglePro:
+                Raylib.DrawRectanglePro(new Rectangle(n[0], n[1], n[2], n[3]), new Vector2(n[4], n[5]), n[6], ColorOf(step, 0));
+                break;
+            case DrawOp.CircleV:
+                Raylib.DrawCircleV(new Vector2(n[0], n[1]), n[2], ColorOf(step, 0));
+                break;
+            case DrawOp.CircleSector:
+                Raylib.DrawCircleSector(new Vector2(n[0], n[1]), n[2], n[3], n[4], (int)n[5], ColorOf(step, 0));
+                break;
+            case DrawOp.CircleGradient:
+                Raylib.DrawCircleGradient((int)n[0], (int)n[1], n[2], ColorOf(step, 0), ColorOf(step, 1));
+                break;
+            case DrawOp.Ellipse:
+                Raylib.DrawEllipse((int)n[0], (int)n[1], n[2], n[3], ColorOf(step, 0));
+                break;
+            case DrawOp.Ring:
+                Raylib.DrawRing(new Vector2(n[0], n[1]), n[2], n[3], n[4], n[5], (int)n[6], ColorOf(step, 0));
+                break;
+            case DrawOp.LineEx:
+                Raylib.DrawLineEx(new Vector2(n[0], n[1]), new Vector2(n[2], n[3]), n[4], ColorOf(step, 0));
+                break;
+            case DrawOp.Triangle:
+                Raylib.DrawTriangle(new Vector2(n[0], n[1]), new Vector2(n[2], n[3]), new Vector2(n[4], n[5]), ColorOf(step, 0));
+                break;
+            case DrawOp.Text:
+                fixed (byte* text = step.Text)
+                    Raylib.DrawTextEx(_fonts.For(n[4] != 0f), (sbyte*)text, new Vector2(n[0], n[1]), n[2], n[3], ColorOf(step, 0));
+                break;
+            case DrawOp.BeginScissor:
+                Raylib.BeginScissorMode((int)n[0], (int)n[1], (int)n[2], (int)n[3]);
+                break;
+            case DrawOp.EndScissor:
+                Raylib.EndScissorMode();
+                break;
+        }
+    }
+
+    private static void Save(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = Raylib.LoadImageFromScreen();
+        Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+    }
+
+    private static Color ColorOf(DrawList.Step step, int index) =>
+        new(step.Colors[index * 4], step.Colors[(index * 4) + 1], step.Colors[(index * 4) + 2], step.Colors[(index * 4) + 3]);
 
     private static Mesh Upload(DrawList.MeshArrays arrays)
     {

@@ -153,7 +153,7 @@ public sealed class DesktopHost : IDisposable
         {
             window.BeginFrame(_engine);
             _engine.Platform.IsInternetReachable = _network.IsAvailable;
-            var delta = DesktopWindow.FrameTime;
+            var delta = window.FrameTime;
             if (_replayer is not null)
             {
                 _replayer.BeforeFrame();

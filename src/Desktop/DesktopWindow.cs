@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Wildshot.Desktop.Audio;
+using Wildshot.Desktop.Diagnostics;
 using Wildshot.Desktop.Input;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Platform.Hosting;
@@ -37,8 +38,11 @@ internal sealed class DesktopWindow : IDisposable
     private readonly SceneFade _fade = new();
     private int _targetFrameRate = int.MinValue;
     private double _frameDue;
+    private double _lastPresented;
+    private bool _swapPending;
     private bool _vsync;
     private int _qualityLevel;
+    private string? _dumpPath;
 
     private DesktopWindow(DebugLog log, RenderSettings render)
     {
@@ -62,8 +66,8 @@ internal sealed class DesktopWindow : IDisposable
     /// <summary>True to draw as fast as the machine allows whatever frame rate the game asks for: for measuring.</summary>
     public bool Uncapped { get; init; }
 
-    /// <summary>Real seconds the last frame took.</summary>
-    public static float FrameTime => Raylib.GetFrameTime();
+    /// <summary>Real seconds the last frame took, from the end of one <see cref="Present"/> to the end of the next.</summary>
+    public float FrameTime { get; private set; }
 
     /// <summary>
     /// Opens the window, or returns null (logged) when the system gives none. It opens as a 1280×720 window;
@@ -85,14 +89,14 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.SetClipPlanes(0.1, 2000.0);
         log.Log($"Window open at {StartWidth}×{StartHeight}.");
-        return new DesktopWindow(log, render) { Uncapped = uncapped };
+        return new DesktopWindow(log, render) { Uncapped = uncapped, _lastPresented = Raylib.GetTime() };
     }
 
     /// <summary>Draw calls of the last frame's 3D view.</summary>
     public int WorldDraws => _world.Draws;
 
-    /// <summary>Writes the next frame's 3D draws to <paramref name="path"/>.</summary>
-    public void DumpNextFrame(string path) => _world.DumpNextFrame(path);
+    /// <summary>Writes the next frame's draws, the whole picture, to <paramref name="path"/> (see <see cref="DrawListDump"/>).</summary>
+    public void DumpNextFrame(string path) => _dumpPath = path;
 
     /// <summary>Triangles the last frame's 3D view sent.</summary>
     public long WorldTriangles => _world.Triangles;
@@ -113,24 +117,57 @@ internal sealed class DesktopWindow : IDisposable
     public void Draw(Engine engine, SaveNotice saving)
     {
         _sounds.Update(engine.Audio);
+        if (_swapPending)
+        {
+            Raylib.SwapScreenBuffer();
+            _swapPending = false;
+        }
+
         Raylib.BeginDrawing();
-        var screen = engine.Platform.ScreenSize;
-        _world.Draw(engine, (int)screen.X, (int)screen.Y);
-        _canvases.Draw(engine.Ui.DrawOrder, screen);
-        _gui.ScreenWidth = screen.X;
-        _gui.ScreenHeight = screen.Y;
-        engine.RunGui(_gui);
-        _fade.Draw(engine.Scenes.ActiveScene, engine.Clock.UnscaledDeltaTime, screen);
-        if (saving.Title is { } title)
-            _notices.Draw(title, saving.Detail, warning: saving.Detail is not null, screen);
+        var dump = _dumpPath is null ? null : new DrawListDump();
+        DrawListDump.Current = dump;
+        try
+        {
+            var screen = engine.Platform.ScreenSize;
+            _world.Draw(engine, (int)screen.X, (int)screen.Y);
+            _canvases.Draw(engine.Ui.DrawOrder, screen);
+            _gui.ScreenWidth = screen.X;
+            _gui.ScreenHeight = screen.Y;
+            engine.RunGui(_gui);
+            _fade.Draw(engine.Scenes.ActiveScene, engine.Clock.UnscaledDeltaTime, screen);
+            if (saving.Title is { } title)
+                _notices.Draw(title, saving.Detail, warning: saving.Detail is not null, screen);
+        }
+        finally
+        {
+            DrawListDump.Current = null;
+        }
+
+        if (dump is not null)
+        {
+            var path = _dumpPath!;
+            _dumpPath = null;
+            dump.Save(path);
+        }
     }
 
+    /// <summary>
+    /// Ends the frame's drawing. The frame is put on screen at the start of the next <see cref="Draw"/>, not
+    /// here: until then the driver fills its pixels while the next frame's input and update run, where
+    /// swapping now would wait for all of that fill first.
+    /// </summary>
     public void Present()
     {
-        Raylib.EndDrawing();
+        Rlgl.DrawRenderBatchActive();
+        RasterQueue.Flush();
+        _swapPending = true;
+        Raylib.PollInputEvents();
         _input.Sample();
         _text.EndFrame();
         WaitForNextFrame();
+        var now = Raylib.GetTime();
+        FrameTime = (float)(now - _lastPresented);
+        _lastPresented = now;
     }
 
     public void Dispose()

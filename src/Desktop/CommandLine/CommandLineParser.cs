@@ -24,7 +24,7 @@ public static class CommandLineParser
           --scene NAME              boot straight into the catalogue scene NAME (developers)
           --frame-stats FILE        write a summary of the frame times to FILE at exit (JSON:
                                     frames, mean, p50, p95, p99 and max ms, fps)
-          --dump-draws FILE         write the 3D draws of the frame at 5 s to FILE, for
+          --dump-draws FILE         write everything the frame at 5 s draws to FILE, for
                                     bench/Wildshot.DrawReplay (developers)
           --uncapped                ignore the game's frame-rate cap (developers, for measuring)
           --load-tour               from the menu, load every level scene, it again and the menu,

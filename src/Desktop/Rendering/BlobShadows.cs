@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wildshot.Desktop.Diagnostics;
 using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Ui;
 
@@ -50,13 +51,18 @@ internal sealed unsafe class BlobShadows : IDisposable
             return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
+        var dump = DrawListDump.Current;
+        dump?.Add(DrawOp.DepthMaskOff);
         for (var i = 0; i < _count; i++)
         {
-            _material.Maps[(int)MaterialMapIndex.Diffuse].Color = new Color(0, 0, 0, (int)_discs[i].Alpha);
+            var shade = new Color(0, 0, 0, (int)_discs[i].Alpha);
+            _material.Maps[(int)MaterialMapIndex.Diffuse].Color = shade;
             Raylib.DrawMesh(_disc, _material, _discs[i].Transform);
+            dump?.AddMesh(DrawOp.UnlitMesh, _disc, shade, [_discs[i].Transform]);
         }
 
         Rlgl.EnableDepthMask();
+        dump?.Add(DrawOp.DepthMaskOn);
     }
 
     public void Dispose()

@@ -51,8 +51,8 @@ internal static class BuiltInSprites
         var c = Shapes.At(s, 0.5f, 0.5f);
         var r = s.Width / 2f;
         var middle = -90f + (eighth * 45f);
-        Raylib.DrawRing(c, r * 0.82f, r, middle - 24f, middle + 24f, 24, tint);
-        Raylib.DrawRing(c, r * 0.74f, r * 0.82f, middle - 14f, middle + 14f, 16, tint.Fade(0.5f));
+        Draw2D.Ring(c, r * 0.82f, r, middle - 24f, middle + 24f, 24, tint);
+        Draw2D.Ring(c, r * 0.74f, r * 0.82f, middle - 14f, middle + 14f, 16, tint.Fade(0.5f));
     }
 
     /// <summary>A rifle scope's reticle: the game's mark.</summary>
@@ -61,16 +61,16 @@ internal static class BuiltInSprites
         var s = Shapes.Square(area, 0.04f);
         var c = Shapes.At(s, 0.5f, 0.5f);
         var r = s.Width / 2f;
-        Raylib.DrawRing(c, r * 0.93f, r, 0f, 360f, 64, tint.Fade(0.45f));
-        Raylib.DrawRing(c, r * 0.72f, r * 0.84f, 0f, 360f, 64, tint);
+        Draw2D.Ring(c, r * 0.93f, r, 0f, 360f, 64, tint.Fade(0.45f));
+        Draw2D.Ring(c, r * 0.72f, r * 0.84f, 0f, 360f, 64, tint);
         var thickness = r * 0.07f;
         for (var i = 0; i < 4; i++)
         {
             var direction = new Vector2(MathF.Cos(i * MathF.PI / 2f), MathF.Sin(i * MathF.PI / 2f));
-            Raylib.DrawLineEx(c + (direction * r * 0.22f), c + (direction * r * 1.02f), thickness, tint);
+            Draw2D.LineEx(c + (direction * r * 0.22f), c + (direction * r * 1.02f), thickness, tint);
         }
 
-        Raylib.DrawCircleV(c, r * 0.08f, tint);
+        Draw2D.CircleV(c, r * 0.08f, tint);
     }
 
     private static void Chevron(Rectangle area, Color tint, bool pointsRight)
@@ -87,13 +87,13 @@ internal static class BuiltInSprites
     {
         var s = Shapes.Square(area, 0.1f);
         var side = s.Width;
-        Raylib.DrawRing(Shapes.At(s, 0.5f, 0.44f), side * 0.17f, side * 0.26f, 180f, 360f, 24, tint);
-        Raylib.DrawRectangleRec(new Rectangle(s.X + (side * 0.24f), s.Y + (side * 0.43f), side * 0.09f, side * 0.06f), tint);
-        Raylib.DrawRectangleRec(new Rectangle(s.X + (side * 0.67f), s.Y + (side * 0.43f), side * 0.09f, side * 0.06f), tint);
+        Draw2D.Ring(Shapes.At(s, 0.5f, 0.44f), side * 0.17f, side * 0.26f, 180f, 360f, 24, tint);
+        Draw2D.RectangleRec(new Rectangle(s.X + (side * 0.24f), s.Y + (side * 0.43f), side * 0.09f, side * 0.06f), tint);
+        Draw2D.RectangleRec(new Rectangle(s.X + (side * 0.67f), s.Y + (side * 0.43f), side * 0.09f, side * 0.06f), tint);
         Shapes.Rect(new Rectangle(s.X + (side * 0.16f), s.Y + (side * 0.47f), side * 0.68f, side * 0.46f), side * 0.08f, tint);
         var hole = Cutout(tint, backing);
-        Raylib.DrawCircleV(Shapes.At(s, 0.5f, 0.64f), side * 0.065f, hole);
-        Raylib.DrawRectangleRec(new Rectangle(s.X + (side * 0.475f), s.Y + (side * 0.64f), side * 0.05f, side * 0.15f), hole);
+        Draw2D.CircleV(Shapes.At(s, 0.5f, 0.64f), side * 0.065f, hole);
+        Draw2D.RectangleRec(new Rectangle(s.X + (side * 0.475f), s.Y + (side * 0.64f), side * 0.05f, side * 0.15f), hole);
     }
 
     private static void Coin(Rectangle area, Color tint, Color backing)
@@ -101,10 +101,10 @@ internal static class BuiltInSprites
         var s = Shapes.Square(area, 0.06f);
         var c = Shapes.At(s, 0.5f, 0.5f);
         var r = s.Width / 2f;
-        Raylib.DrawCircleV(c, r, tint.Shade(0.72f));
-        Raylib.DrawCircleV(c, r * 0.84f, tint);
-        Raylib.DrawRing(c, r * 0.58f, r * 0.66f, 0f, 360f, 40, tint.Shade(0.78f));
-        Raylib.DrawRing(c, r * 0.7f, r * 0.77f, 200f, 255f, 12, tint.Toward(Color.White, 0.6f));
+        Draw2D.CircleV(c, r, tint.Shade(0.72f));
+        Draw2D.CircleV(c, r * 0.84f, tint);
+        Draw2D.Ring(c, r * 0.58f, r * 0.66f, 0f, 360f, 40, tint.Shade(0.78f));
+        Draw2D.Ring(c, r * 0.7f, r * 0.77f, 200f, 255f, 12, tint.Toward(Color.White, 0.6f));
     }
 
     private static void Gear(Rectangle area, Color tint, Color backing)
@@ -115,9 +115,9 @@ internal static class BuiltInSprites
         var tooth = new Rectangle(c.X, c.Y, r * 0.36f, r * 1.96f);
         var origin = new Vector2(tooth.Width / 2f, tooth.Height / 2f);
         for (var i = 0; i < 4; i++)
-            Raylib.DrawRectanglePro(tooth, origin, i * 45f, tint);
-        Raylib.DrawCircleV(c, r * 0.74f, tint);
-        Raylib.DrawCircleV(c, r * 0.3f, Cutout(tint, backing));
+            Draw2D.RectanglePro(tooth, origin, i * 45f, tint);
+        Draw2D.CircleV(c, r * 0.74f, tint);
+        Draw2D.CircleV(c, r * 0.3f, Cutout(tint, backing));
     }
 
     private static void Star(Rectangle area, Color tint, Color backing)
@@ -147,7 +147,7 @@ internal static class BuiltInSprites
         {
             var direction = new Vector2(MathF.Cos(i * MathF.PI / 2f), MathF.Sin(i * MathF.PI / 2f));
             var c = Shapes.At(s, 0.5f, 0.5f);
-            Raylib.DrawLineEx(c + (direction * s.Width * 0.18f), c + (direction * s.Width * 0.5f), thickness, tint);
+            Draw2D.LineEx(c + (direction * s.Width * 0.18f), c + (direction * s.Width * 0.5f), thickness, tint);
         }
     }
 
@@ -161,7 +161,7 @@ internal static class BuiltInSprites
         {
             var angle = (MathF.PI / 4f) + (i * MathF.PI / 2f);
             var direction = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
-            Raylib.DrawLineEx(c + (direction * s.Width * 0.2f), c + (direction * s.Width * 0.5f), thickness, tint);
+            Draw2D.LineEx(c + (direction * s.Width * 0.2f), c + (direction * s.Width * 0.5f), thickness, tint);
         }
     }
 
@@ -171,17 +171,17 @@ internal static class BuiltInSprites
         var c = Shapes.At(area, 0.5f, 0.5f);
         var r = MathF.Min(area.Width, area.Height) * 0.47f;
         var far = new Vector2(area.Width, area.Height).Length();
-        Raylib.DrawRing(c, r, far, 0f, 360f, 96, tint);
-        Raylib.DrawRing(c, r * 0.97f, r, 0f, 360f, 96, tint.Fade(0.6f));
+        Draw2D.Ring(c, r, far, 0f, 360f, 96, tint);
+        Draw2D.Ring(c, r * 0.97f, r, 0f, 360f, 96, tint.Fade(0.6f));
         var line = MathF.Max(1f, r * 0.006f);
         var post = line * 4f;
-        Raylib.DrawLineEx(c - new Vector2(r, 0f), c - new Vector2(r * 0.55f, 0f), post, tint);
-        Raylib.DrawLineEx(c + new Vector2(r * 0.55f, 0f), c + new Vector2(r, 0f), post, tint);
-        Raylib.DrawLineEx(c + new Vector2(0f, r * 0.55f), c + new Vector2(0f, r), post, tint);
-        Raylib.DrawLineEx(c - new Vector2(r * 0.55f, 0f), c + new Vector2(r * 0.55f, 0f), line, tint);
-        Raylib.DrawLineEx(c - new Vector2(0f, r), c + new Vector2(0f, r * 0.55f), line, tint);
+        Draw2D.LineEx(c - new Vector2(r, 0f), c - new Vector2(r * 0.55f, 0f), post, tint);
+        Draw2D.LineEx(c + new Vector2(r * 0.55f, 0f), c + new Vector2(r, 0f), post, tint);
+        Draw2D.LineEx(c + new Vector2(0f, r * 0.55f), c + new Vector2(0f, r), post, tint);
+        Draw2D.LineEx(c - new Vector2(r * 0.55f, 0f), c + new Vector2(r * 0.55f, 0f), line, tint);
+        Draw2D.LineEx(c - new Vector2(0f, r), c + new Vector2(0f, r * 0.55f), line, tint);
         for (var i = 1; i <= 4; i++)
-            Raylib.DrawCircleV(c + new Vector2(0f, r * 0.1f * i), line * 1.6f, tint);
+            Draw2D.CircleV(c + new Vector2(0f, r * 0.1f * i), line * 1.6f, tint);
     }
 
     /// <summary>An arrowhead pointing up with a notch at its tail: the player on the minimap.</summary>
@@ -191,8 +191,8 @@ internal static class BuiltInSprites
         var left = new Vector2(area.X, area.Y + area.Height);
         var right = new Vector2(area.X + area.Width, area.Y + area.Height);
         var notch = new Vector2(tip.X, area.Y + (area.Height * 0.7f));
-        Raylib.DrawTriangle(tip, left, notch, tint);
-        Raylib.DrawTriangle(tip, notch, right, tint);
+        Draw2D.Triangle(tip, left, notch, tint);
+        Draw2D.Triangle(tip, notch, right, tint);
     }
 
     /// <summary>A white cross on the tint: a health pick-up.</summary>
@@ -200,8 +200,8 @@ internal static class BuiltInSprites
     {
         var arm = area.Width * 0.22f;
         Shapes.Rect(area, area.Width * 0.18f, tint);
-        Raylib.DrawRectangleRec(new Rectangle(area.X + ((area.Width - arm) / 2f), area.Y + (area.Height * 0.18f), arm, area.Height * 0.64f), Color.White);
-        Raylib.DrawRectangleRec(new Rectangle(area.X + (area.Width * 0.18f), area.Y + ((area.Height - arm) / 2f), area.Width * 0.64f, arm), Color.White);
+        Draw2D.RectangleRec(new Rectangle(area.X + ((area.Width - arm) / 2f), area.Y + (area.Height * 0.18f), arm, area.Height * 0.64f), Color.White);
+        Draw2D.RectangleRec(new Rectangle(area.X + (area.Width * 0.18f), area.Y + ((area.Height - arm) / 2f), area.Width * 0.64f, arm), Color.White);
     }
 
     /// <summary>Three cartridges standing side by side: an ammunition pick-up.</summary>
@@ -212,7 +212,7 @@ internal static class BuiltInSprites
         {
             var x = area.X + (width * 0.5f) + (i * width);
             Shapes.Rect(new Rectangle(x + (width * 0.1f), area.Y + (area.Height * 0.3f), width * 0.8f, area.Height * 0.7f), width * 0.15f, tint);
-            Raylib.DrawCircleV(new Vector2(x + (width / 2f), area.Y + (area.Height * 0.3f)), width * 0.4f, tint.Shade(0.8f));
+            Draw2D.CircleV(new Vector2(x + (width / 2f), area.Y + (area.Height * 0.3f)), width * 0.4f, tint.Shade(0.8f));
         }
     }
 
@@ -238,16 +238,16 @@ internal static class BuiltInSprites
         var horizon = area.Y + (area.Height * 0.62f);
         var h = area.Height;
 
-        Raylib.DrawRectangleGradientV((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(horizon - area.Y), sky, glow);
-        Raylib.DrawRectangleRec(new Rectangle(area.X, horizon, area.Width, area.Bottom() - horizon), glow);
-        Raylib.DrawCircleGradient((int)(area.X + (area.Width * 0.7f)), (int)(horizon - (h * 0.02f)), h * 0.3f, glow.Toward(Multiply(Ember, tint), 0.35f), glow.Fade(0f));
+        Draw2D.RectangleGradientV((int)area.X, (int)area.Y, (int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(horizon - area.Y), sky, glow);
+        Draw2D.RectangleRec(new Rectangle(area.X, horizon, area.Width, area.Bottom() - horizon), glow);
+        Draw2D.CircleGradient((int)(area.X + (area.Width * 0.7f)), (int)(horizon - (h * 0.02f)), h * 0.3f, glow.Toward(Multiply(Ember, tint), 0.35f), glow.Fade(0f));
 
         var ridge = glow.Toward(sky, 0.55f).Shade(0.82f);
         const float column = 6f;
         for (var x = area.X; x < area.Right(); x += column)
         {
             var top = horizon - (h * (0.05f + (0.025f * MathF.Sin(x * 3.1f / h)) + (0.015f * MathF.Sin((x * 8.3f / h) + 1f))));
-            Raylib.DrawRectangleRec(new Rectangle(x, top, column + 1f, area.Bottom() - top), ridge);
+            Draw2D.RectangleRec(new Rectangle(x, top, column + 1f, area.Bottom() - top), ridge);
         }
 
         var far = ridge.Shade(0.72f);
@@ -297,11 +297,11 @@ internal static class BuiltInSprites
         }
 
         var trunk = height * 0.035f;
-        Raylib.DrawRectangleRec(new Rectangle(foot.X - trunk, top, trunk * 2f, foot.Y - top), color);
+        Draw2D.RectangleRec(new Rectangle(foot.X - trunk, top, trunk * 2f, foot.Y - top), color);
     }
 
     private static void Ground(Rectangle area, float top, Color color) =>
-        Raylib.DrawRectangleRec(new Rectangle(area.X, top, area.Width, area.Bottom() - top), color);
+        Draw2D.RectangleRec(new Rectangle(area.X, top, area.Width, area.Bottom() - top), color);
 
     private static Vector2 StarPoint(Vector2 centre, float radius, int index)
     {

@@ -113,9 +113,9 @@ internal sealed class CanvasRenderer : IDisposable
         {
             var centre = new Vector2(px.X + (px.Width / 2f), px.Y + (px.Height / 2f));
             var circle = MathF.Min(px.Width, px.Height) / 2f;
-            Raylib.DrawCircleV(centre, circle, fill.BackColor.ToColor(opacity));
+            Draw2D.CircleV(centre, circle, fill.BackColor.ToColor(opacity));
             if (amount > 0f)
-                Raylib.DrawCircleSector(centre, circle, -90f, -90f + (360f * amount), 48, color);
+                Draw2D.CircleSector(centre, circle, -90f, -90f + (360f * amount), 48, color);
             if (fill.Sprite is not null)
                 _sprites.Draw(fill.Sprite, px, fill.SpriteColor.ToColor(opacity), color);
             return;
@@ -128,9 +128,9 @@ internal sealed class CanvasRenderer : IDisposable
         var clip = fill.Method == FillMethod.Vertical
             ? new Rectangle(px.X, px.Y + (px.Height * (1f - amount)), px.Width, px.Height * amount)
             : new Rectangle(px.X, px.Y, px.Width * amount, px.Height);
-        Raylib.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        Draw2D.BeginScissor((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
         DrawImage(fill, px, color, opacity);
-        Raylib.EndScissorMode();
+        Draw2D.EndScissor();
     }
 
     private static void DrawSlider(UiSlider slider, Rectangle px, float opacity)
@@ -166,7 +166,7 @@ internal sealed class CanvasRenderer : IDisposable
         Shapes.Rect(trackRect, thickness / 2f, track);
         Shapes.Rect(fillRect, thickness / 2f, fill);
         var handleRadius = MathF.Min(px.Width, px.Height) * (slider.IsDragging ? 0.56f : 0.48f);
-        Raylib.DrawCircleV(handleAt, handleRadius, handle);
+        Draw2D.CircleV(handleAt, handleRadius, handle);
     }
 
     /// <summary>Drained of colour and half see-through: the look of a control that cannot be used now.</summary>

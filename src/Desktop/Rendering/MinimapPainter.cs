@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Wildshot.Desktop.Diagnostics;
 using Wildshot.Packages.Minimap;
 using Wildshot.Platform.Ui;
 
@@ -24,7 +25,7 @@ internal sealed class MinimapPainter : IDisposable
         var centre = new Vector2(px.X + (px.Width / 2f), px.Y + (px.Height / 2f));
         var radius = MathF.Min(px.Width, px.Height) / 2f;
         var rim = map.RimColor.ToColor(opacity);
-        Raylib.DrawCircleV(centre, radius + 3f, rim);
+        Draw2D.CircleV(centre, radius + 3f, rim);
 
         var ahead = map.Ahead;
         var right = new Vector2(-ahead.Y, ahead.X);
@@ -45,6 +46,8 @@ internal sealed class MinimapPainter : IDisposable
 
         Rlgl.End();
         Rlgl.SetTexture(0);
+        // The draw replay has no map picture: a plain disc of the same size stands in for it.
+        DrawListDump.Current?.Add(DrawOp.CircleV, [centre.X, centre.Y, radius], [new Color((byte)255, (byte)255, (byte)255, alpha)]);
     }
 
     public void Dispose()

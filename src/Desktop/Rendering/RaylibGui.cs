@@ -18,5 +18,5 @@ internal sealed class RaylibGui : IGui
         _text.Draw(text, new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), fontSize, color.ToColor(), align);
 
     public void Box(UiRect rect, Rgba color) =>
-        Raylib.DrawRectangleRounded(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), 0.3f, 8, color.ToColor());
+        Draw2D.RectangleRounded(new Rectangle(rect.X, rect.Y, rect.Width, rect.Height), 0.3f, 8, color.ToColor());
 }

@@ -31,6 +31,6 @@ internal sealed class SceneFade
         if (_left <= 0f)
             return;
         var t = _left / Seconds;
-        Raylib.DrawRectangle(0, 0, (int)screen.X, (int)screen.Y, new Color(0, 0, 0, (int)(255f * t * t)));
+        Draw2D.Rectangle(0, 0, (int)screen.X, (int)screen.Y, new Color(0, 0, 0, (int)(255f * t * t)));
     }
 }

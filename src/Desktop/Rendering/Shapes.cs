@@ -13,9 +13,9 @@ internal static class Shapes
             return;
         var shortSide = MathF.Min(r.Width, r.Height);
         if (radius <= 0.5f)
-            Raylib.DrawRectangleRec(r, color);
+            Draw2D.RectangleRec(r, color);
         else
-            Raylib.DrawRectangleRounded(r, MathF.Min(1f, 2f * radius / shortSide), 10, color);
+            Draw2D.RectangleRounded(r, MathF.Min(1f, 2f * radius / shortSide), 10, color);
     }
 
     /// <summary>A filled triangle in any winding; Raylib culls the one it does not expect.</summary>
@@ -23,17 +23,17 @@ internal static class Shapes
     {
         var cross = ((b.X - a.X) * (c.Y - a.Y)) - ((b.Y - a.Y) * (c.X - a.X));
         if (cross > 0f)
-            Raylib.DrawTriangle(a, c, b, color);
+            Draw2D.Triangle(a, c, b, color);
         else
-            Raylib.DrawTriangle(a, b, c, color);
+            Draw2D.Triangle(a, b, c, color);
     }
 
     /// <summary>A thick line with round ends, for strokes that meet at joints without gaps.</summary>
     public static void Stroke(Vector2 from, Vector2 to, float thickness, Color color)
     {
-        Raylib.DrawLineEx(from, to, thickness, color);
-        Raylib.DrawCircleV(from, thickness / 2f, color);
-        Raylib.DrawCircleV(to, thickness / 2f, color);
+        Draw2D.LineEx(from, to, thickness, color);
+        Draw2D.CircleV(from, thickness / 2f, color);
+        Draw2D.CircleV(to, thickness / 2f, color);
     }
 
     /// <summary>The largest square centred in <paramref name="area"/>, shrunk by <paramref name="padding"/> (a fraction of its side).</summary>

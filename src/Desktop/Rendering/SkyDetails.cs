@@ -44,10 +44,10 @@ internal static class SkyDetails
             return;
         var glow = environment.SunColor.ToColor();
         var horizon = environment.SkyHorizon.ToColor();
-        Raylib.DrawCircleV(at, radius * 5f, glow.Toward(horizon, 0.5f).Fade(0.12f));
-        Raylib.DrawCircleV(at, radius * 2.6f, glow.Fade(0.22f));
-        Raylib.DrawCircleV(at, radius * 1.5f, glow.Fade(0.45f));
-        Raylib.DrawCircleV(at, radius, glow.Toward(new Color(255, 255, 250, 255), 0.6f));
+        Draw2D.CircleV(at, radius * 5f, glow.Toward(horizon, 0.5f).Fade(0.12f));
+        Draw2D.CircleV(at, radius * 2.6f, glow.Fade(0.22f));
+        Draw2D.CircleV(at, radius * 1.5f, glow.Fade(0.45f));
+        Draw2D.CircleV(at, radius, glow.Toward(new Color(255, 255, 250, 255), 0.6f));
     }
 
     private static void DrawClouds(SceneEnvironment environment, in CameraView view, Vector2 screen, float time)
@@ -79,10 +79,10 @@ internal static class SkyDetails
     private static void DrawCloud(Vector2 at, float span, Color lit, Color under)
     {
         // A flat, shaded base under sunlit puffs: the way fair-weather clouds sit on a layer of air.
-        Raylib.DrawEllipse((int)at.X, (int)(at.Y - (span * 0.07f)), span * 0.52f, span * 0.09f, under);
+        Draw2D.Ellipse((int)at.X, (int)(at.Y - (span * 0.07f)), span * 0.52f, span * 0.09f, under);
         foreach (var puff in Puffs)
-            Raylib.DrawCircleV(new Vector2(at.X + (puff.X * span), at.Y - (puff.Y * span) + (span * 0.05f)), puff.Z * span, under);
+            Draw2D.CircleV(new Vector2(at.X + (puff.X * span), at.Y - (puff.Y * span) + (span * 0.05f)), puff.Z * span, under);
         foreach (var puff in Puffs)
-            Raylib.DrawCircleV(new Vector2(at.X + (puff.X * span) - (span * 0.02f), at.Y - (puff.Y * span) - (span * 0.01f)), puff.Z * span * 0.92f, lit);
+            Draw2D.CircleV(new Vector2(at.X + (puff.X * span) - (span * 0.02f), at.Y - (puff.Y * span) - (span * 0.01f)), puff.Z * span * 0.92f, lit);
     }
 }

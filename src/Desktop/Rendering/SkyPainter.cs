@@ -3,7 +3,11 @@ using Wildshot.Platform.Rendering;
 
 namespace Wildshot.Desktop.Rendering;
 
-/// <summary>Paints the sky behind the 3D view: a vertical gradient that keeps to the horizon as the camera pitches.</summary>
+/// <summary>
+/// Paints the sky behind the 3D view: a vertical gradient that keeps to the horizon as the camera pitches.
+/// Below the horizon it leaves the screen as cleared, in the horizon's colour: a clear costs next to nothing
+/// where a rectangle is blended pixel by pixel, and the ground covers most of it anyway.
+/// </summary>
 internal static class SkyPainter
 {
     public static void Draw(SceneEnvironment environment, SkyBand band, int width, int height)
@@ -19,10 +23,8 @@ internal static class SkyPainter
         var y0 = (int)topRow;
         var y1 = (int)MathF.Ceiling(horizonRow);
         if (y0 > 0)
-            Raylib.DrawRectangle(0, 0, width, y0, top);
+            Draw2D.Rectangle(0, 0, width, y0, top);
         if (y1 > y0)
-            Raylib.DrawRectangleGradientV(0, y0, width, y1 - y0, gradientTop, gradientBottom);
-        if (y1 < height)
-            Raylib.DrawRectangle(0, y1, width, height - y1, horizon);
+            Draw2D.RectangleGradientV(0, y0, width, y1 - y0, gradientTop, gradientBottom);
     }
 }

@@ -31,7 +31,7 @@ internal sealed unsafe class TextPainter
             return;
         var font = _fonts.For(bold);
         var layout = Layout(new LayoutKey(text, size, wrap ? MathF.Floor(rect.Width) : 0f, bold), font);
-        var (across, down) = Fractions(align);
+        var (across, down) = align.Fractions();
         var advance = size * LineSpacing;
         var blockHeight = size + ((layout.LineCount - 1) * advance);
         var top = rect.Y + ((rect.Height - blockHeight) * down);
@@ -48,11 +48,11 @@ internal sealed unsafe class TextPainter
                     MathF.Round(top + (i * advance)));
                 if (shadow)
                 {
-                    Raylib.DrawTextEx(font, line, at + new Vector2(shadowOffset * 0.5f), size, 0f, shadowColor);
-                    Raylib.DrawTextEx(font, line, at + new Vector2(shadowOffset), size, 0f, shadowColor);
+                    Draw2D.Text(font, bold, line, at + new Vector2(shadowOffset * 0.5f), size, 0f, shadowColor);
+                    Draw2D.Text(font, bold, line, at + new Vector2(shadowOffset), size, 0f, shadowColor);
                 }
 
-                Raylib.DrawTextEx(font, line, at, size, 0f, color);
+                Draw2D.Text(font, bold, line, at, size, 0f, color);
             }
         }
     }
@@ -85,20 +85,6 @@ internal sealed unsafe class TextPainter
         layout.LastUsedFrame = _frame;
         return layout;
     }
-
-    /// <summary>Where the text block sits in its rectangle: 0 at the left or top, 1 at the right or bottom.</summary>
-    private static (float Across, float Down) Fractions(TextAlign align) => align switch
-    {
-        TextAlign.TopLeft => (0f, 0f),
-        TextAlign.Top => (0.5f, 0f),
-        TextAlign.TopRight => (1f, 0f),
-        TextAlign.Left => (0f, 0.5f),
-        TextAlign.Right => (1f, 0.5f),
-        TextAlign.BottomLeft => (0f, 1f),
-        TextAlign.Bottom => (0.5f, 1f),
-        TextAlign.BottomRight => (1f, 1f),
-        _ => (0.5f, 0.5f),
-    };
 
     private readonly record struct LayoutKey(string Text, float Size, float WrapWidth, bool Bold);
 }

@@ -33,8 +33,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly InstanceBuffer _far = new();
     private readonly MeshBatches _batches = new();
     private Scene? _scene;
-    private string? _dumpPath;
-    private DrawListDump? _dump;
 
     public WorldRenderer(DebugLog log)
     {
@@ -49,19 +47,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
     /// <summary>Triangles the last frame's 3D view sent.</summary>
     public long Triangles { get; private set; }
 
-    /// <summary>Writes the next frame's 3D draws to <paramref name="path"/> (see <see cref="DrawListDump"/>).</summary>
-    public void DumpNextFrame(string path) => _dumpPath = path;
-
     public void Draw(Engine engine, int width, int height)
     {
         Draws = 0;
         Triangles = 0;
         UploadQueued(engine.Rendering.Uploads);
-        Raylib.ClearBackground(Background);
         var environment = engine.Scenes.ActiveScene.Environment;
         var camera = engine.Rendering.ActiveCamera;
         if (!environment.Enabled || camera is null || width <= 0 || height <= 0)
+        {
+            Draw2D.Clear(Background);
             return;
+        }
+
         if (engine.Scenes.ActiveScene != _scene)
         {
             _scene = engine.Scenes.ActiveScene;
@@ -70,6 +68,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         var view = CameraView.Of(camera, width / (float)height);
+        Draw2D.Clear(environment.SkyHorizon.ToColor());
         SkyPainter.Draw(environment, SkyBand.For(height, view.PitchDegrees, view.FieldOfView), width, height);
         SkyDetails.Draw(environment, view, new Vector2(width, height), engine.Clock.Time);
         if (_lit is null || _instanced is null)
@@ -84,7 +83,12 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(view.Near, view.Far);
         var camera3D = new Camera3D(view.Eye, view.Eye + view.Forward, view.Up, view.FieldOfView, CameraProjection.Perspective);
         Raylib.BeginMode3D(camera3D);
-        _dump = _dumpPath is null ? null : new DrawListDump();
+        if (DrawListDump.Current is { } dump)
+        {
+            dump.SetView([lighting.ToSun, lighting.SunColor, lighting.Ambient, lighting.FogColor], lighting.FogRange, camera3D, view.Near, view.Far);
+            dump.Add(DrawOp.Begin3D);
+        }
+
         _shadows.Clear();
         var inHand = DrawRenderers(engine.Rendering, view, environment, inHand: false);
         DrawBatches();
@@ -94,17 +98,13 @@ internal sealed unsafe class WorldRenderer : IDisposable
         {
             Rlgl.DrawRenderBatchActive();
             DepthBuffer.Clear();
+            DrawListDump.Current?.Add(DrawOp.ClearDepth);
             DrawRenderers(engine.Rendering, view, environment, inHand: true);
             DrawBatches();
         }
 
         Raylib.EndMode3D();
-        if (_dump is not null)
-        {
-            _dump.Save(_dumpPath!, [lighting.ToSun, lighting.SunColor, lighting.Ambient, lighting.FogColor], lighting.FogRange, camera3D, view.Near, view.Far);
-            _dump = null;
-            _dumpPath = null;
-        }
+        DrawListDump.Current?.Add(DrawOp.End3D);
     }
 
     public void Dispose()
@@ -264,7 +264,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     {
         fixed (Matrix4x4* transforms = copies.Items)
             Raylib.DrawMeshInstanced(mesh, _instanced!.Material, transforms, copies.Count);
-        _dump?.Add(mesh, instanced: true, tint, copies.Items.AsSpan(0, copies.Count));
+        DrawListDump.Current?.AddMesh(DrawOp.InstancedMesh, mesh, tint, copies.Items.AsSpan(0, copies.Count));
         Draws++;
         Triangles += (long)mesh.TriangleCount * copies.Count;
     }
@@ -272,7 +272,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private void DrawMesh(Mesh mesh, Material material, Matrix4x4 transform)
     {
         Raylib.DrawMesh(mesh, material, transform);
-        _dump?.Add(mesh, instanced: false, material.Maps[(int)MaterialMapIndex.Diffuse].Color, [transform]);
+        DrawListDump.Current?.AddMesh(material.Shader.Id == _unlit.Shader.Id ? DrawOp.UnlitMesh : DrawOp.LitMesh, mesh, material.Maps[(int)MaterialMapIndex.Diffuse].Color, [transform]);
         Draws++;
         Triangles += mesh.TriangleCount;
     }

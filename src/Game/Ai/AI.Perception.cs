@@ -20,6 +20,21 @@ public sealed partial class AI
 
     private Vector3 EyePoint => myTransform!.Position + (upVec * eyeHeight);
 
+    /// <summary>How near the player a follower must be to look up at them.</summary>
+    private const float LookAtLeaderDistance = 8f;
+
+    /// <summary>Its quarry while it sees or hears it; a follower with none looks at the player close by.</summary>
+    public bool Attends(out Vector3 point)
+    {
+        point = targetPos;
+        if (target is not null && (targetVisible || heardTarget))
+            return true;
+        if (!followPlayer || playerTransform is null || myTransform is null)
+            return false;
+        point = playerTransform.Position + (upVec * PlayerAimHeight);
+        return Vector3.DistanceSquared(point, myTransform.Position) < LookAtLeaderDistance * LookAtLeaderDistance;
+    }
+
     /// <summary>
     /// The sight test, run by every watch, patrol and attack pass: drops a dead target, hears the player's
     /// gunfire, follows a leaning player's head, and casts the sight ray. Its results stay in the sight fields.

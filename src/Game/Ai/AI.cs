@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Game.Content.Creatures;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Animation;
 using Wildshot.Platform.Audio;
@@ -16,7 +17,7 @@ namespace Wildshot.Game.Ai;
 /// runs in routines that decide every 0.3 scaled seconds. This part holds its data, how it comes to life and
 /// the moves every routine goes through; perception, patrol and attack are in the other parts.
 /// </summary>
-public sealed partial class AI : Component, INpcBrain, INpcHealthListener, IUsable
+public sealed partial class AI : Component, INpcBrain, INpcHealthListener, IUsable, IAttention
 {
     public const string NavmeshMissing = "<color=red>NPC can't find Navmesh:</color> Please bake Navmesh for this scene or reposition NPC closer to navmesh.";
 

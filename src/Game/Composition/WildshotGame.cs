@@ -28,6 +28,7 @@ public static class WildshotGame
             .Add(SceneTable.MixIndex, SceneTable.Mix, MixScene.BuildInSteps)
             .Add(SceneTable.GiantMonsterIndex, SceneTable.GiantMonster, GiantMonsterScene.BuildInSteps)
             .Add(-1, SceneTable.Options, OptionsOnlyScene.Build)
+            .Add(-1, SceneTable.Bestiary, BestiaryScene.Build)
             .Add(-1, SceneTable.BattleMenu, BattleMenuScene.Build);
         for (var i = 0; i < SceneTable.BattleScenes.Count; i++)
             catalogue.Add(-1, SceneTable.BattleScenes[i], BattleScene.Of(i + 1));

@@ -13,7 +13,7 @@ namespace Wildshot.Game.Play;
 /// along walkable ground, tiring as it goes, and settles back to its walk once it has not sensed them for a
 /// while. A shot heard, a wound or a fleeing herd mate sends it off at once, after a startled moment.
 /// </summary>
-public sealed class Wariness : Component, INpcHealthListener
+public sealed class Wariness : Component, INpcHealthListener, IAttention
 {
     /// <summary>Senses are checked this often, not every frame: an animal does not react faster than this anyway.</summary>
     public const float SenseSeconds = 0.2f;
@@ -80,6 +80,13 @@ public sealed class Wariness : Component, INpcHealthListener
     public Vector3 Source => _source;
 
     public bool IsWounded => _wounded;
+
+    /// <summary>Standing alert, it stares at what it noticed, at about a standing hunter's chest; fleeing, it looks where it runs.</summary>
+    public bool Attends(out Vector3 point)
+    {
+        point = _source + new Vector3(0f, 1.2f, 0f);
+        return State == WaryState.Alert;
+    }
 
     protected override void Awake()
     {

@@ -22,6 +22,9 @@ public static class SceneTable
     /// <summary>The options screen on its own, for developers; loaded by name only.</summary>
     public const string Options = "Options";
 
+    /// <summary>Every species lined up, for developers; loaded by name only.</summary>
+    public const string Bestiary = "Bestiary";
+
     /// <summary>The battle family's own main menu, loaded by name only.</summary>
     public const string BattleMenu = "mainmenuscene";
 

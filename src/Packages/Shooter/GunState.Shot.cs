@@ -9,21 +9,7 @@ public sealed partial class GunState
     /// <summary>How far a tracer of a shot that met nothing reaches.</summary>
     private const float MissTracerLength = 150f;
 
-    /// <summary>How far back the model jumps at a shot, in units.</summary>
-    private const float ModelKickDistance = 0.05f;
-
-    /// <summary>How far the model drops at the middle of a reload, and how far it rolls and tips there (radians).</summary>
-    private const float ReloadDrop = 0.06f;
-
-    private const float ReloadRoll = 0.45f;
-
-    private const float ReloadTip = 0.25f;
-
     private readonly List<RayHit> _hits = new();
-    private Vector3 _modelRest;
-    private Quaternion _modelRestTurn = Quaternion.Identity;
-    private float _modelKick;
-    private bool _modelPosed;
     private float _flashHideAt;
     private float _tracerHideAt;
 
@@ -38,7 +24,7 @@ public sealed partial class GunState
         AmmoInClip--;
         LastShotTime = now;
         Armory?.Body?.Rig?.Kick(_stats.RecoilDegrees);
-        _modelKick = ModelKickDistance;
+        BeginHandling(now);
 
         var aim = ShootPoint ?? Transform;
         var origin = aim.Position;
@@ -113,38 +99,6 @@ public sealed partial class GunState
         if (Tracer is { Enabled: true } && real >= _tracerHideAt)
             Tracer.Enabled = false;
         PoseModel();
-    }
-
-    /// <summary>
-    /// The model kicks back at a shot and, through a reload, drops a little, rolls over and tips its muzzle up,
-    /// then comes back, so the hands read as working the gun while the clip refills.
-    /// </summary>
-    private void PoseModel()
-    {
-        if (Model is null)
-            return;
-        if (_modelKick > 0f)
-        {
-            _modelKick *= MathF.Exp(-14f * Clock.DeltaTime);
-            if (_modelKick < 1e-4f)
-                _modelKick = 0f;
-        }
-
-        var reload = ReloadDip();
-        if (_modelKick <= 0f && reload <= 0f && !_modelPosed)
-            return;
-        Model.Transform.LocalPosition = _modelRest + new Vector3(0f, -ReloadDrop * reload, _modelKick);
-        Model.Transform.LocalRotation = _modelRestTurn * Quaternion.CreateFromYawPitchRoll(0f, ReloadTip * reload, ReloadRoll * reload);
-        _modelPosed = _modelKick > 0f || reload > 0f;
-    }
-
-    /// <summary>0 at the start and end of a reload, 1 at its middle, eased both ways.</summary>
-    private float ReloadDip()
-    {
-        if (!IsReloading || _stats.ReloadSeconds <= 0f)
-            return 0f;
-        var progress = Math.Clamp(1f - ((_reloadDoneAt - Clock.Time) / _stats.ReloadSeconds), 0f, 1f);
-        return MathF.Sin(MathF.PI * progress);
     }
 
     private void HideEffects()

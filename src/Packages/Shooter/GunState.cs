@@ -145,14 +145,7 @@ public sealed partial class GunState : Component, IDigestible
         return true;
     }
 
-    protected override void Awake()
-    {
-        if (Model is not null)
-        {
-            _modelRest = Model.Transform.LocalPosition;
-            _modelRestTurn = Model.Transform.LocalRotation;
-        }
-    }
+    protected override void Awake() => RememberRest();
 
     protected override void OnEnable()
     {

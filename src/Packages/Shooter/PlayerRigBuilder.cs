@@ -61,6 +61,7 @@ public static class PlayerRigBuilder
         var flash = FlashMesh();
         var streak = TracerMesh();
         var puff = Puff(scene, setup);
+        var shells = setup.Guns.Any(gun => gun.ShellModel is not null) ? ShellEjector.Build(scene) : null;
         var guns = new List<GunState>(setup.Guns.Count);
         foreach (var gunSetup in setup.Guns)
         {
@@ -69,6 +70,8 @@ public static class PlayerRigBuilder
             gun.FirstPersonCamera = cameraObject;
             gun.ScopeCanvas = setup.ScopeCanvas;
             gun.Puff = puff;
+            if (gunSetup.ShellModel is not null)
+                gun.Shells = shells;
             gun.HitClip = setup.HitClip;
             armory.Weapons.Add(gun);
             guns.Add(gun);
@@ -103,6 +106,18 @@ public static class PlayerRigBuilder
         renderer.Mesh = setup.Model;
         renderer.InHand = true;
         gun.Model = model;
+        gun.Action = setup.Action;
+        gun.ShellModel = setup.ShellModel;
+        gun.EjectionPort = setup.EjectionPort;
+        if (setup.ActionModel is not null)
+        {
+            var part = scene.CreateObject("Action", model.Transform);
+            part.Transform.LocalPosition = setup.ActionPivot;
+            var partRenderer = part.AddComponent<MeshRenderer>();
+            partRenderer.Mesh = setup.ActionModel;
+            partRenderer.InHand = true;
+            gun.ActionPart = part.Transform;
+        }
 
         gun.ShootPoint = scene.CreateObject("Shoot Point", obj.Transform).Transform;
 
@@ -114,11 +129,12 @@ public static class PlayerRigBuilder
         gun.MuzzleFlash.InHand = true;
         gun.Tracer = Effect(scene.CreateObject(setup.Name + " Tracer"), streak);
 
-        if (setup.FireClip is not null || setup.ReloadClip is not null)
+        if (setup.FireClip is not null || setup.ReloadClip is not null || setup.WorkingClip is not null)
         {
             gun.FireSound = obj.AddComponent<SoundSource>();
             gun.FireClip = setup.FireClip;
             gun.ReloadClip = setup.ReloadClip;
+            gun.WorkingClip = setup.WorkingClip;
         }
 
         return gun;

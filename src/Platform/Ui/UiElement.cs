@@ -29,6 +29,27 @@ public class UiElement : Component
     /// <summary>Whether the element catches the pointer, so that elements beneath it do not.</summary>
     public bool BlocksPointer { get; set; }
 
+    /// <summary>
+    /// Whether this element and its children take the pointer, the keys and the pad; off for a screen that is
+    /// still seen while it leaves, so a click meant for the screen coming in never lands on it.
+    /// </summary>
+    public bool TakesInput { get; set; } = true;
+
+    /// <summary>False when this element or one of its parents takes no input.</summary>
+    public bool TakesInputInHierarchy
+    {
+        get
+        {
+            for (var t = Transform; t is not null; t = t.Parent)
+            {
+                if (t.GameObject.GetComponent<UiElement>() is { TakesInput: false })
+                    return false;
+            }
+
+            return true;
+        }
+    }
+
     /// <summary>Places the element at a fixed offset from one anchor point of its parent.</summary>
     public UiElement Place(Vector2 anchor, Vector2 offset, Vector2 size, Vector2? pivot = null)
     {

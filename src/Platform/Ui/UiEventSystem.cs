@@ -154,6 +154,9 @@ public sealed class UiEventSystem
         var obj = node.GameObject;
         if (!obj.ActiveInHierarchy)
             return null;
+        var element = obj.GetComponent<UiElement>();
+        if (element is { TakesInput: false })
+            return null;
         for (var i = node.Children.Count - 1; i >= 0; i--)
         {
             var hit = HitLast(node.Children[i], canvasRect, point);
@@ -161,7 +164,6 @@ public sealed class UiEventSystem
                 return hit;
         }
 
-        var element = obj.GetComponent<UiElement>();
         if (element is { Enabled: true, BlocksPointer: true } && element.RectIn(canvasRect).Contains(point))
             return element;
         return null;

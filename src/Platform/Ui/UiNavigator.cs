@@ -19,7 +19,7 @@ public sealed class UiNavigator
     public bool Suspended { get; set; }
 
     /// <summary>The button the arrows rest on, or null.</summary>
-    public UiButton? Focused => _focused is { IsActiveAndEnabled: true, Interactable: true } ? _focused : null;
+    public UiButton? Focused => _focused is { IsActiveAndEnabled: true, Interactable: true, TakesInputInHierarchy: true } ? _focused : null;
 
     internal void Handle(InputState input, IReadOnlyList<Canvas> canvasesTopLast, UiRect canvasRect)
     {
@@ -69,7 +69,7 @@ public sealed class UiNavigator
 
     private void Gather(Transform node, UiRect canvasRect)
     {
-        if (!node.GameObject.ActiveInHierarchy)
+        if (!node.GameObject.ActiveInHierarchy || node.GameObject.GetComponent<UiElement>() is { TakesInput: false })
             return;
         if (node.GameObject.GetComponent<UiButton>() is { Enabled: true, Interactable: true } button
             && button.EffectiveOpacity > 0.05f

@@ -37,6 +37,7 @@ public class PredatorTests
         world.Seconds(6f);
 
         Assert.Equal(noticed, bear.target == bear.playerTransform);
+        Assert.Equal(noticed, bear.Attends(out _));
         Assert.Equal(noticed, Vector3.Distance(bear.Transform.Position, new Vector3(0f, 0f, -20f)) > 3f);
     }
 
@@ -57,6 +58,8 @@ public class PredatorTests
         world.Seconds(6f);
         var followedTo = dog.Transform.Position;
         Assert.True(Vector3.Distance(followedTo, world.Rig.Player.Transform.Position) <= dog.pickNextDestDist + 0.5f);
+        Assert.True(dog.Attends(out var lookedAt), "close behind, the dog looks up at the player");
+        Assert.True(Vector3.Distance(lookedAt with { Y = 0f }, world.Rig.Player.Transform.Position with { Y = 0f }) < 0.1f);
 
         dog.CommandNPC();
         Assert.False(dog.followPlayer);

@@ -2,6 +2,7 @@ using Wildshot.Game.Battle;
 using Wildshot.Game.Scenes;
 using Wildshot.Game.Shell;
 using Wildshot.Game.Tests.Support;
+using Wildshot.Platform.Input;
 using Wildshot.Platform.Ui;
 
 namespace Wildshot.Game.Tests.Battle;
@@ -73,7 +74,7 @@ public class BattleMenuTests
     }
 
     [Fact]
-    public void Versus_without_a_connection_shows_the_no_internet_panel_and_changes_nothing_else()
+    public void Versus_without_a_connection_shows_the_no_internet_panel_changes_nothing_else_and_escape_closes_it()
     {
         using var host = BattleHost.Menu(internet: false);
         Assert.True(host.Press(nameof(gamemenumanager.Multiplayer)));
@@ -83,6 +84,12 @@ public class BattleMenuTests
         Assert.Null(host.Find(BattleMenuScene.LoadingBattleName));
         Assert.Equal(0, gamemenumanager.BattleMode);
         Assert.Equal(SceneTable.BattleMenu, host.Scenes.ActiveSceneName);
+
+        // The panel was opened over the main panel, not moved to: Escape still closes it.
+        host.Engine.Input.SetKey(Key.Escape, true);
+        host.Step();
+        Assert.Null(host.Find(BattleMenuScene.NoInternetName));
+        Assert.NotNull(host.Find(BattleMenuScene.MainPanelName));
     }
 
     [Fact]

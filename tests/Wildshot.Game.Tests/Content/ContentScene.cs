@@ -32,6 +32,8 @@ internal static class ContentScene
     public static SceneObject Descendant(SceneObject root, string name) =>
         Find(root.Transform, name)?.GameObject ?? throw new InvalidOperationException($"'{root.Name}' has no part '{name}'.");
 
+    public static bool HasPart(SceneObject root, string name) => Find(root.Transform, name) is not null;
+
     private static Transform? Find(Transform transform, string name)
     {
         if (transform.GameObject.Name == name)

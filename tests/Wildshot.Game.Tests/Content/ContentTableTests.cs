@@ -56,7 +56,7 @@ public class ContentTableTests
             foreach (var style in biome.Trees)
             {
                 CheckBudget(TreeModels.Near(style), 150, 300, $"{n}: near {style.Kind}");
-                CheckBudget(TreeModels.Far(style), 1, 40, $"{n}: far {style.Kind}");
+                CheckBudget(TreeModels.Far(style), 1, 72, $"{n}: far {style.Kind}");
             }
 
             for (var shape = 0; shape < RockModels.ShapeCount; shape++)

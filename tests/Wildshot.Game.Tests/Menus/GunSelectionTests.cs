@@ -99,7 +99,9 @@ public class GunSelectionTests
     public void The_stat_bars_move_one_fill_unit_per_scaled_second_and_stand_still_at_time_scale_zero()
     {
         using var host = MenuHost.Boot();
-        host.Open(MainMenuScene.GunScreen);
+        // Straight from the first frame on the screen: the bars have not filled yet.
+        host.Screens().Show(MainMenuScene.GunScreen);
+        host.Step();
         var shop = host.FindComponent<gun_selection>()!;
         var bar = shop.damageImage!;
         var start = bar.FillAmount;

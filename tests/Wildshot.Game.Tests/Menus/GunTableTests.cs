@@ -1,4 +1,7 @@
+using System.Numerics;
 using Wildshot.Game.Content.Guns;
+using Wildshot.Packages.Shooter;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Menus;
 
@@ -31,7 +34,7 @@ public class GunTableTests
     public void Every_gun_has_its_own_model_lying_along_the_barrel_and_centred_for_the_stand()
     {
         Assert.Equal(GunTable.All.Count, GunTable.All.Select(g => g.Model).Distinct().Count());
-        var sizes = new List<System.Numerics.Vector3>();
+        var sizes = new List<Vector3>();
         foreach (var kind in Enum.GetValues<GunModelKind>())
         {
             var model = GunModels.Build(kind);
@@ -40,8 +43,28 @@ public class GunTableTests
             Assert.InRange(size.Z, 0.8f, 2.2f);
             Assert.True(size.Z > 3f * size.Y && size.Z > 3f * size.X, $"{kind} should be long and slim");
             Assert.Equal(0f, (model.BoundsMin + model.BoundsMax).Length() / 2f, 1e-3f);
-            Assert.DoesNotContain(sizes, s => System.Numerics.Vector3.Distance(s, size) < 0.01f);
+            Assert.DoesNotContain(sizes, s => Vector3.Distance(s, size) < 0.01f);
             sizes.Add(size);
         }
+    }
+
+    [Fact]
+    public void In_the_hands_a_bolt_or_pump_gun_has_its_worked_part_apart_and_every_gun_a_port_and_a_case()
+    {
+        Assert.All(GunTable.All, gun =>
+        {
+            var whole = GunModels.Build(gun.Model);
+            var parts = GunModels.BuildInHand(gun.Model);
+            Assert.Equal(gun.Action != GunAction.SelfLoading, parts.Action is not null);
+            // Put back together, the parts are the armoury's gun: nothing lost, nothing moved.
+            var together = parts.Body.TriangleCount + (parts.Action?.TriangleCount ?? 0);
+            Assert.Equal(whole.TriangleCount, together);
+            var min = parts.Action is null ? parts.Body.BoundsMin : Vector3.Min(parts.Body.BoundsMin, parts.Action.BoundsMin + parts.ActionPivot);
+            var max = parts.Action is null ? parts.Body.BoundsMax : Vector3.Max(parts.Body.BoundsMax, parts.Action.BoundsMax + parts.ActionPivot);
+            VectorAssert.Near(whole.BoundsMin, min, 1e-4f);
+            VectorAssert.Near(whole.BoundsMax, max, 1e-4f);
+            Assert.True(Vector3.Clamp(parts.EjectionPort, whole.BoundsMin, whole.BoundsMax) == parts.EjectionPort, $"{gun.Name}'s port lies off the gun");
+            Assert.True(GunModels.Shell(gun.Model).TriangleCount > 0);
+        });
     }
 }

@@ -2,6 +2,7 @@ using Wildshot.Game.Menus;
 using Wildshot.Game.Scenes;
 using Wildshot.Game.Shell;
 using Wildshot.Game.Tests.Support;
+using Wildshot.Game.Ui;
 using Wildshot.Packages.Tween;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Rendering;
@@ -91,7 +92,7 @@ public class MainMenuTests
         Assert.Equal(1f, host.Clock.TimeScale);
 
         Assert.True(host.Press(modeOperation));
-        host.Step();
+        host.StepSeconds(PageTransition.Seconds);
         Assert.Equal(mode, mode_Selection._instance!.mode_Select);
         Assert.True(host.IsShown(MainMenuScene.GunScreen));
         Assert.False(host.IsShown(MainMenuScene.ModeScreen));

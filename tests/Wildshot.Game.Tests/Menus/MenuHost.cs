@@ -1,6 +1,7 @@
 using Wildshot.Game.Composition;
 using Wildshot.Game.Menus;
 using Wildshot.Game.Shell;
+using Wildshot.Game.Ui;
 using Wildshot.Packages.Ads;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Storage;
@@ -24,11 +25,12 @@ internal static class MenuHost
 
     public static MenuScreens Screens(this HeadlessHost host) => host.FindComponent<MenuScreens>()!;
 
-    /// <summary>Opens a menu screen, as its control would, and runs the frame that follows.</summary>
+    /// <summary>Opens a menu screen, as its control would, and runs the frames until the screen before it is gone.</summary>
     public static void Open(this HeadlessHost host, string screen)
     {
         host.Screens().Show(screen);
         host.Step();
+        host.StepSeconds(PageTransition.Seconds);
     }
 
     public static bool IsShown(this HeadlessHost host, string screen) => host.Find(screen) is not null;

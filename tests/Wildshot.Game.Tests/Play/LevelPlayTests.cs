@@ -6,6 +6,7 @@ using Wildshot.Game.Play;
 using Wildshot.Game.Scenes;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Game.Shell;
+using Wildshot.Game.Tests.Content;
 using Wildshot.Game.Tests.Menus;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Packages.Shooter;
@@ -65,6 +66,22 @@ public class LevelPlayTests
         Assert.NotEmpty(animals);
         Assert.All(animals, a => Assert.Null(a.DeathNotification));
         Assert.All(animals, a => Assert.True(a.GetComponent<NavAgent>()!.IsOnNavMesh));
+    }
+
+    [Fact]
+    public void A_herd_of_deer_has_stags_with_antlers_and_does_without_and_is_the_same_every_time_the_level_is_built()
+    {
+        Assert.Contains(true, Antlers());
+        Assert.Contains(false, Antlers());
+        Assert.Equal(Antlers(), Antlers());
+
+        static List<bool> Antlers()
+        {
+            using var host = LevelSceneHost.Enter(SceneTable.FreeMode, mode: 0, level: 0);
+            var animals = new List<NpcHealth>();
+            host.Engine.FindComponents(animals);
+            return animals.Where(a => a.GameObject.Name == Bestiary.Deer.Name).Select(a => ContentScene.HasPart(a.GameObject, "headgear")).ToList();
+        }
     }
 
     [Fact]

@@ -28,9 +28,12 @@ public class WarinessTests
         Assert.Equal(WaryState.Alert, deer.State);
         Assert.True(deer.agent!.IsStopped);
         Assert.Equal(CreatureAnimations.Idle, deer.clips!.Clip);
+        Assert.True(deer.Attends(out var heldBy), "alert, it stares at the hunter");
+        Assert.True(MathF.Abs(heldBy.X) + MathF.Abs(heldBy.Z) < 1f, $"it stares at {heldBy}, not the hunter at the origin");
 
         world.Seconds(Bestiary.Deer.Senses.AlertSeconds);
         Assert.Equal(WaryState.Fleeing, deer.State);
+        Assert.False(deer.Attends(out _), "fleeing, it looks where it runs");
         Assert.Equal(CreatureAnimations.Run, deer.clips.Clip);
         world.Seconds(3f);
         Assert.True(deer.Transform.Position.Z < -30f, $"ran from the hunter, now at {deer.Transform.Position}");

@@ -33,7 +33,7 @@ public static class BodyZones
             capsule.Radius = species.CapsuleRadius;
             capsule.Height = 0.8f * species.CapsuleHeight;
             zones.Add(body);
-            var head = Zone(scene, root, "zone.head", VitalZones.HeadName, table.Head, table.Kills, layer, new Vector3(0f, species.CapsuleHeight - headRadius, 0f));
+            var head = Zone(scene, root, "zone.head", VitalZones.HeadName, table.Head, table.Kills, layer, new Vector3(0f, kit.PivotHeight, 0f) + HeadCentre(kit));
             head.GameObject.AddComponent<SphereCollider>().Radius = headRadius;
             zones.Add(head);
             return zones;
@@ -63,13 +63,14 @@ public static class BodyZones
         return zones;
     }
 
-    /// <summary>The middle of the head in the standing pose, from the torso's centre.</summary>
+    /// <summary>The middle of the drawn head in the standing pose, from the torso's centre, the body's lean and all.</summary>
     private static Vector3 HeadCentre(CreatureKit kit)
     {
-        var s = kit.CreatureKind.Shape;
         var neck = Quaternion.CreateFromAxisAngle(Vector3.UnitX, kit.NeckRest);
         var head = Quaternion.CreateFromAxisAngle(Vector3.UnitX, kit.NeckRest + kit.HeadRest);
-        return kit.NeckJoint + Vector3.Transform(kit.HeadJoint, neck) + Vector3.Transform(new Vector3(0f, 0.1f * s.HeadHeight, -0.4f * s.HeadLength), head);
+        var middle = (kit.Head.BoundsMin + kit.Head.BoundsMax) / 2f;
+        var standing = kit.NeckJoint + Vector3.Transform(kit.HeadJoint, neck) + Vector3.Transform(middle, head);
+        return Vector3.Transform(standing, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -kit.Lean));
     }
 
     private static HitZone Zone(Scene scene, SceneObject root, string objectName, string zoneName, float multiplier, bool lethal, int layer, Vector3 at)

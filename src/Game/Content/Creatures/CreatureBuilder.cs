@@ -13,8 +13,12 @@ namespace Wildshot.Game.Content.Creatures;
 /// </summary>
 public static class CreatureBuilder
 {
-    /// <summary>A creature of <paramref name="kit"/>'s species standing at <paramref name="position"/>, facing <paramref name="yawDegrees"/> from −Z.</summary>
-    public static SceneObject Spawn(Scene scene, CreatureKit kit, Vector3 position, float yawDegrees = 0f, Transform? parent = null)
+    /// <summary>
+    /// A creature of <paramref name="kit"/>'s species standing at <paramref name="position"/>, facing
+    /// <paramref name="yawDegrees"/> from −Z; without <paramref name="headgear"/> it grows none (a doe).
+    /// </summary>
+    public static SceneObject Spawn(Scene scene, CreatureKit kit, Vector3 position, float yawDegrees = 0f, Transform? parent = null,
+        bool headgear = true)
     {
         var root = scene.CreateObject(kit.CreatureKind.Name, parent);
         root.Transform.LocalPosition = position;
@@ -34,8 +38,8 @@ public static class CreatureBuilder
             ears.Add(Part(scene, "ear.L", head, kit.EarJoint with { X = -kit.EarJoint.X }, ear));
         }
 
-        if (kit.Headgear is { } headgear)
-            Part(scene, "headgear", head, kit.HeadgearJoint, headgear);
+        if (headgear && kit.Headgear is { } grown)
+            Part(scene, "headgear", head, kit.HeadgearJoint, grown);
         var tail = Part(scene, "tail", body, kit.TailJoint, kit.Tail);
         var tailTip = Part(scene, "tail.tip", tail, kit.TailTipJoint, kit.TailTip);
 
@@ -46,8 +50,9 @@ public static class CreatureBuilder
             var left = i % 2 == 0;
             var front = quadruped && i < 2;
             var name = quadruped ? $"leg.{(front ? "F" : "H")}{(left ? "L" : "R")}" : $"leg.{(left ? "L" : "R")}";
-            var upper = Part(scene, name, body, kit.Hips[i], kit.LegUpper);
-            legs.Add(new CreatureLimb(upper, Part(scene, name + ".lower", upper, new Vector3(0f, -kit.KneeDrop, 0f), kit.LegLower), left, front));
+            var set = front ? kit.FrontLegs! : kit.HindLegs;
+            var upper = Part(scene, name, body, kit.Hips[i], set.Upper);
+            legs.Add(new CreatureLimb(upper, Part(scene, name + ".lower", upper, new Vector3(0f, -set.UpperLength, 0f), set.Lower), left, front));
         }
 
         var arms = new List<CreatureLimb>();

@@ -32,6 +32,9 @@ public sealed record CreatureKind
 
     public required Voice Voice { get; init; }
 
+    /// <summary>Share of the spawned that grow the shape's headgear: stags carry antlers, does none.</summary>
+    public float HeadgearShare { get; init; } = 1f;
+
     /// <summary>How the creature notices a hunter while it roams a herd; a brain's perception is its own.</summary>
     public Senses Senses { get; init; } = Senses.Grazer;
 

@@ -5,7 +5,8 @@ using Wildshot.Platform.Scenes;
 namespace Wildshot.Game.Content.Creatures;
 
 /// <summary>
-/// Poses a creature's parts every frame from what it is doing: breathing and looking round when idle, walk
+/// Poses a creature's parts every frame from what it is doing: breathing, looking round, flicking its ears and
+/// swishing its tail when idle, turning its head to whatever holds its attention (<see cref="IAttention"/>), walk
 /// and run cycles timed to its speed, an attack lunge with a bite, a flinch when hit, and death, in which it
 /// falls on its side and stays lying. It is told through its fields and operations, or, when the same object
 /// has one, by an animator: the clips "idle", "walk", "run", "attack", "hit" and "death" of a clip player or a
@@ -21,6 +22,12 @@ public sealed partial class CreaturePose : Component
     /// <summary>How quickly the cycles blend into one another when the gait changes, per second.</summary>
     private const float BlendRate = 5f;
 
+    /// <summary>How quickly the head swings round to something it attends to, per second.</summary>
+    private const float AttendRate = 4f;
+
+    /// <summary>How far the neck and head turn together before the creature would have to turn its body, in radians.</summary>
+    private const float MaxAttendYaw = 1.5f;
+
     private float _time;
     private float _phase;
     private float _walk;
@@ -33,6 +40,10 @@ public sealed partial class CreaturePose : Component
     private bool _hasLastPosition;
     private bool _attackFromClip;
     private bool _hitFromClip;
+    private IAttention? _attention;
+    private float _attend;
+    private float _attendYaw;
+    private float _attendPitch;
 
     public CreatureRig? Rig { get; set; }
 
@@ -91,6 +102,7 @@ public sealed partial class CreaturePose : Component
         }
 
         Advance(rig.Kit, dt, walkTarget, runTarget, snap: fromClips);
+        Attend(rig, dt);
         Apply(rig);
     }
 
@@ -211,6 +223,35 @@ public sealed partial class CreaturePose : Component
             _hit = MathF.Min(1f, _hit + (dt / HitSeconds));
         if (IsDead)
             _death = MathF.Min(1f, _death + (dt / DeathSeconds));
+    }
+
+    /// <summary>
+    /// Eases the head toward what the creature's mind is on (its own object's <see cref="IAttention"/>, or
+    /// the brain's on the object it is built under), and back to looking about when nothing is.
+    /// </summary>
+    private void Attend(CreatureRig rig, float dt)
+    {
+        // Sought until found: a brain may join the creature after its first frame.
+        _attention ??= GetComponent<IAttention>() ?? Transform.Parent?.GameObject.GetComponent<IAttention>();
+
+        var focused = false;
+        if (!IsDead && _attention is not null && _attention.Attends(out var point)
+            && Matrix4x4.Invert(rig.Body.LocalToWorld, out var toBody))
+        {
+            var towards = Vector3.Transform(point, toBody) - rig.Kit.NeckJoint;
+            var level = MathF.Sqrt((towards.X * towards.X) + (towards.Z * towards.Z));
+            if (level > 1e-3f)
+            {
+                focused = true;
+                var yaw = Math.Clamp(MathF.Atan2(-towards.X, -towards.Z), -MaxAttendYaw, MaxAttendYaw);
+                var pitch = Math.Clamp(MathF.Atan2(towards.Y, level), -0.5f, 0.5f);
+                var ease = MathF.Min(1f, dt * AttendRate);
+                _attendYaw += (yaw - _attendYaw) * ease;
+                _attendPitch += (pitch - _attendPitch) * ease;
+            }
+        }
+
+        _attend = Toward(_attend, focused ? 1f : 0f, dt * AttendRate / 2f);
     }
 
     private static float Cadence(float speed, float stride) => Math.Clamp(speed / stride, 0.15f, MaxCadence);

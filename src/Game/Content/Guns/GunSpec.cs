@@ -1,3 +1,5 @@
+using Wildshot.Packages.Shooter;
+
 namespace Wildshot.Game.Content.Guns;
 
 /// <summary>
@@ -8,6 +10,7 @@ public sealed record GunSpec(
     string Name,
     string Role,
     GunModelKind Model,
+    GunAction Action,
     int Price,
     float Damage,
     int ClipSize,

@@ -72,7 +72,8 @@ public static class Biomes
         Ground = new GroundColors(new(104, 124, 58), new(150, 148, 78), new(120, 138, 64), new(160, 150, 96), new(140, 120, 96), 0.07f),
         Trees =
         [
-            new TreeStyle(TreeKind.Broadleaf, new(86, 116, 50), new(92, 72, 50), 1f, 0.7f, 1.1f),
+            new TreeStyle(TreeKind.Acacia, new(96, 118, 48), new(84, 64, 46), 0.6f, 0.8f, 1.2f),
+            new TreeStyle(TreeKind.Broadleaf, new(86, 116, 50), new(92, 72, 50), 0.4f, 0.7f, 1.1f),
         ],
         TreeDensity = 0.04f,
         RockColor = new(150, 140, 124),

@@ -5,6 +5,9 @@ public enum TreeKind
 {
     Pine,
     Broadleaf,
+
+    /// <summary>A flat-topped crown on a forked trunk, for open grassland.</summary>
+    Acacia,
     Palm,
     Dead,
 }

@@ -6,7 +6,7 @@ namespace Wildshot.Game.Content.World;
 
 /// <summary>
 /// Low-poly trees standing on their origin, at full size (a pine is some 11 m tall): a near model of 150 to
-/// 300 vertices and a far one of at most 40 that keeps the outline. Trunks are left open where they meet
+/// 300 vertices and a far one of at most 72 that keeps the outline. Trunks are left open where they meet
 /// the ground or the crown.
 /// </summary>
 public static class TreeModels
@@ -36,6 +36,14 @@ public static class TreeModels
                 Crown(mb, style.Foliage, new Vector3(0f, 6.2f, 0f), new Vector3(2.9f, 2.5f, 2.9f), 11);
                 Crown(mb, style.Foliage.Tint(0.88f), new Vector3(1.5f, 5.3f, 0.6f), new Vector3(1.8f, 1.6f, 1.8f), 12);
                 Crown(mb, style.Foliage.Tint(0.94f), new Vector3(-1.3f, 5.1f, -0.7f), new Vector3(1.7f, 1.5f, 1.7f), 13);
+                break;
+            case TreeKind.Acacia:
+                Facets.Tube(mb.WithColor(style.Bark), Root, new Vector3(0.2f, 2.6f, 0f), 0.3f, 0.2f, 6);
+                Facets.Tube(mb, new Vector3(0.2f, 2.4f, 0f), new Vector3(2.2f, 5.6f, 0.6f), 0.17f, 0.08f, 4);
+                Facets.Tube(mb, new Vector3(0.2f, 2.4f, 0f), new Vector3(-1.8f, 5.4f, -0.8f), 0.16f, 0.07f, 4);
+                Crown(mb, style.Foliage, new Vector3(0.1f, 6f, -0.1f), new Vector3(3.4f, 0.8f, 3f), 14, 6);
+                Crown(mb, style.Foliage.Tint(0.9f), new Vector3(2.4f, 5.7f, 0.8f), new Vector3(1.9f, 0.6f, 1.7f), 15);
+                Crown(mb, style.Foliage.Tint(0.95f), new Vector3(-2.1f, 5.5f, -0.9f), new Vector3(1.8f, 0.55f, 1.6f), 16);
                 break;
             case TreeKind.Palm:
                 PalmTrunk(mb.WithColor(style.Bark), 5);
@@ -72,10 +80,13 @@ public static class TreeModels
                 Facets.Tube(mb.WithColor(style.Foliage.Tint(0.9f)), new Vector3(0f, 2.2f, 0f), new Vector3(0f, 11f, 0f), 2.6f, 0f, 5, capFrom: true);
                 break;
             case TreeKind.Broadleaf:
-                // A lens rather than a ball: flat faces this few make a ball look like a kite.
+                // Three rings at the least: with two, the crown reads as a kite on a stick from afar.
                 Facets.Tube(mb.WithColor(style.Bark), Root, new Vector3(0f, 5f, 0f), 0.36f, 0f, 3);
-                Facets.Tube(mb.WithColor(style.Foliage), new Vector3(0f, 5.9f, 0f), new Vector3(0f, 9f, 0f), 3f, 0f, 5);
-                Facets.Tube(mb.WithColor(style.Foliage.Tint(0.75f)), new Vector3(0f, 5.9f, 0f), new Vector3(0f, 3.7f, 0f), 3f, 0f, 5);
+                Crown(mb, style.Foliage, new Vector3(0f, 6.2f, 0f), new Vector3(3.1f, 2.6f, 3.1f), 11);
+                break;
+            case TreeKind.Acacia:
+                Facets.Tube(mb.WithColor(style.Bark), Root, new Vector3(0.1f, 5.6f, 0f), 0.3f, 0f, 3);
+                Crown(mb, style.Foliage, new Vector3(0.1f, 5.9f, -0.1f), new Vector3(3.9f, 0.8f, 3.4f), 14);
                 break;
             case TreeKind.Palm:
                 Facets.Tube(mb.WithColor(style.Bark), Root, new Vector3(0.9f, 8.6f, 0f), 0.28f, 0f, 3);
@@ -117,6 +128,7 @@ public static class TreeModels
     {
         TreeKind.Pine => new ShadeCaster(foot, 2.4f * scale, 10f * scale, 2.2f * scale, 0.5f),
         TreeKind.Broadleaf => new ShadeCaster(foot, 3.9f * scale, 8.4f * scale, 2.8f * scale, 0.5f),
+        TreeKind.Acacia => new ShadeCaster(foot, 5.2f * scale, 6.8f * scale, 3.4f * scale, 0.45f),
         TreeKind.Palm => new ShadeCaster(foot, 7.6f * scale, 8.8f * scale, 2.6f * scale, 0.4f),
         _ => new ShadeCaster(foot, 1f * scale, 6f * scale, 1.3f * scale, 0.25f),
     };
@@ -129,8 +141,8 @@ public static class TreeModels
         _ => 5f,
     };
 
-    private static void Crown(MeshBuilder mb, Rgba foliage, Vector3 center, Vector3 radii, int seed) =>
-        Facets.Lump(mb, center, radii, 3, 5, 0.18f, seed, foliage, foliage.Tint(0.72f));
+    private static void Crown(MeshBuilder mb, Rgba foliage, Vector3 center, Vector3 radii, int seed, int slices = 5) =>
+        Facets.Lump(mb, center, radii, 3, slices, 0.18f, seed, foliage, foliage.Tint(0.72f));
 
     /// <summary>A trunk leaning out in a gentle curve of four pieces, its top at (0.9, 8.6, 0).</summary>
     private static void PalmTrunk(MeshBuilder mb, int sides)

@@ -21,9 +21,16 @@ internal sealed class LevelBuild
         Manager = manager;
         Grid = grid;
         Random = new Random(plan.Seed + 4243);
+        Looks = new Random(plan.Seed + 9151);
     }
 
     public Scene Scene { get; }
+
+    /// <summary>
+    /// Seeded too, for what only changes how the herds look (stag or doe): a stream of its own, so a look
+    /// never moves an animal from where the level's draws put it.
+    /// </summary>
+    public Random Looks { get; }
 
     public LevelScenePlan Plan { get; }
 

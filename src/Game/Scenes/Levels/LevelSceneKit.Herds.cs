@@ -43,7 +43,7 @@ public static partial class LevelSceneKit
             {
                 var at = Walkable(level, spot, 0f, StandSpread);
                 var yaw = level.Random.NextSingle() * 360f;
-                var animal = CreatureBuilder.Spawn(scene, kit, at, yaw, group.Transform);
+                var animal = CreatureBuilder.Spawn(scene, kit, at, yaw, group.Transform, Grows(level, herd.CreatureKind));
                 Roam(level, animal, kit, spot, goals);
                 mates.Add(Wary(level, animal, kit, mates, wariness));
                 Health(level, animal, kit, herd, countsKills);
@@ -54,6 +54,10 @@ public static partial class LevelSceneKit
         Overview(level, group, site);
         return group;
     }
+
+    /// <summary>Whether this one carries its species' headgear (a stag, not a doe), drawn from the level's seed so a replay builds the same herd.</summary>
+    private static bool Grows(LevelBuild level, CreatureKind species) =>
+        species.HeadgearShare >= 1f || level.Looks.NextSingle() < species.HeadgearShare;
 
     private static void Roam(LevelBuild level, SceneObject animal, CreatureKit kit, Vector3 spot, Transform goals)
     {

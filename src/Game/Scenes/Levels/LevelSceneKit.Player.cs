@@ -52,7 +52,7 @@ public static partial class LevelSceneKit
 
         var reload = ShotSounds.Reload(seed);
         var impact = ShotSounds.Impact(seed);
-        var guns = GunTable.All.Select(gun => new GunSetup(gun.Name, Stats(gun)) { Model = GunModels.Build(gun.Model), ReloadClip = reload, FireClip = fireClip }).ToList();
+        var guns = GunTable.All.Select(gun => InHand(gun, reload, fireClip, ShotSounds.Working(seed, gun.Action))).ToList();
         var rig = PlayerRigBuilder.Build(scene, site.Start, new PlayerRigSetup(guns)
         {
             StartingWeapon = CarriedValues.Gun + 1,
@@ -67,6 +67,24 @@ public static partial class LevelSceneKit
         rig.Controller.HurtSound = rig.Camera.GameObject.AddComponent<SoundSource>();
         rig.Controller.HurtClip = ShotSounds.Hurt(seed);
         return rig;
+    }
+
+    /// <summary>A gun as the player holds it: the model with its worked part apart, and the case it throws.</summary>
+    private static GunSetup InHand(GunSpec gun, SoundClip reload, SoundClip? fireClip, SoundClip? working)
+    {
+        var parts = GunModels.BuildInHand(gun.Model);
+        return new GunSetup(gun.Name, Stats(gun))
+        {
+            Model = parts.Body,
+            Action = gun.Action,
+            ActionModel = parts.Action,
+            ActionPivot = parts.ActionPivot,
+            ShellModel = GunModels.Shell(gun.Model),
+            EjectionPort = parts.EjectionPort,
+            ReloadClip = reload,
+            FireClip = fireClip,
+            WorkingClip = working,
+        };
     }
 
     /// <summary>A gun's numbers for the shooter: five spare clips, full-auto from six shots a second, a kick that grows with the damage.</summary>

@@ -1,5 +1,6 @@
 using Wildshot.Game.Content;
 using Wildshot.Game.Content.Sounds;
+using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Audio;
 
 namespace Wildshot.Game.Scenes.Levels;
@@ -15,6 +16,7 @@ public static class ShotSounds
     private static readonly MadeOnce<int, SoundClip> Reloads = new(MakeReload);
     private static readonly MadeOnce<int, SoundClip> Impacts = new(MakeImpact);
     private static readonly MadeOnce<int, SoundClip> Hurts = new(MakeHurt);
+    private static readonly MadeOnce<(int Seed, GunAction Action), SoundClip> Workings = new(MakeWorking);
 
     public static SoundClip Shot(int seed) => Shots[seed];
 
@@ -23,6 +25,9 @@ public static class ShotSounds
     public static SoundClip Impact(int seed) => Impacts[seed];
 
     public static SoundClip Hurt(int seed) => Hurts[seed];
+
+    /// <summary>The hands on a bolt (lift, back, home, down) or a pump (back, home) between shots; none for a gun that loads itself.</summary>
+    public static SoundClip? Working(int seed, GunAction action) => action == GunAction.SelfLoading ? null : Workings[(seed, action)];
 
     private static SoundClip MakeShot(int seed)
     {
@@ -46,6 +51,24 @@ public static class ShotSounds
         }
 
         return SoundSynth.Clip("reload", samples, 0.6f);
+    }
+
+    // Timed to the working's poses: a bolt's clicks fall where its handle lifts, the bolt stops back and
+    // home, and the handle locks; a pump's ratchets where the fore-end stops back and home.
+    private static SoundClip MakeWorking((int Seed, GunAction Action) key)
+    {
+        var random = new Random(key.Seed + 3);
+        var samples = SoundSynth.Buffer(0.7f);
+        ReadOnlySpan<(float At, float Pitch, float Gain)> clicks = key.Action == GunAction.Pump
+            ? [(0.24f, 900f, 1f), (0.55f, 1200f, 0.9f)]
+            : [(0.13f, 2600f, 0.5f), (0.28f, 1500f, 0.8f), (0.47f, 1900f, 0.8f), (0.61f, 2800f, 0.5f)];
+        foreach (var (at, pitch, gain) in clicks)
+        {
+            SoundSynth.NoiseBurst(samples, random, at, 0.04f, 0.7f * gain, 0.25f, 140f);
+            SoundSynth.Sweep(samples, at, 0.025f, pitch, pitch * 0.75f, 0.35f * gain);
+        }
+
+        return SoundSynth.Clip("working." + key.Action, samples, 0.5f);
     }
 
     private static SoundClip MakeImpact(int seed)
