@@ -1,4 +1,5 @@
 using System.Numerics;
+using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
@@ -18,7 +19,14 @@ public sealed class NpcRoster : Component, IPositionWatcher
     /// <summary>Side of the squares the brains are binned in for the target query, about a detection range.</summary>
     private const float CellSize = 32f;
 
+    /// <summary>How many brains ahead the binning asks for the next transforms' memory.</summary>
+    private const int HintAhead = 16;
+
     private readonly List<INpcBrain> _brains = new();
+
+    // Each brain's transform, beside it in the same order: binning and measuring read positions only, so they
+    // go from this list straight to the transforms and call on a brain only once it is near enough to count.
+    private readonly List<Transform> _transforms = new();
     private readonly List<RayHit> _hits = new();
     private CameraRig? _rig;
     private Transform? _player;
@@ -44,14 +52,18 @@ public sealed class NpcRoster : Component, IPositionWatcher
     public void Add(INpcBrain brain)
     {
         _brains.Add(brain);
+        _transforms.Add(brain.Transform);
         brain.Transform.PositionWatcher = this;
         _binsStale = true;
     }
 
     public bool Remove(INpcBrain brain)
     {
-        if (!_brains.Remove(brain))
+        var index = _brains.IndexOf(brain);
+        if (index < 0)
             return false;
+        _brains.RemoveAt(index);
+        _transforms.RemoveAt(index);
         if (brain.Transform.PositionWatcher == this)
             brain.Transform.PositionWatcher = null;
         _binsStale = true;
@@ -172,10 +184,9 @@ public sealed class NpcRoster : Component, IPositionWatcher
     /// <summary>Makes entry <paramref name="index"/> the nearest when it is a nearer enemy, or one as near that joined earlier.</summary>
     private void Consider(int index, INpcBrain brain, Vector3 position, float range, int faction, ref int nearest, ref float nearestDistance)
     {
-        var other = _brains[index];
-        var distance = Vector3.Distance(position, other.Transform.Position);
+        var distance = Vector3.Distance(position, _transforms[index].Position);
         if (distance < range && (distance < nearestDistance || (distance == nearestDistance && index < nearest))
-            && other != brain && AreHostile(faction, other.Faction))
+            && _brains[index] is var other && other != brain && AreHostile(faction, other.Faction))
         {
             nearest = index;
             nearestDistance = distance;
@@ -196,7 +207,9 @@ public sealed class NpcRoster : Component, IPositionWatcher
         Array.Fill(_binHeads, -1);
         for (var i = 0; i < count; i++)
         {
-            var at = _brains[i].Transform.Position;
+            if (i + HintAhead < count)
+                CacheHint.Prefetch(_transforms[i + HintAhead]);
+            var at = _transforms[i].Position;
             var bin = BinOf(Cell(at.X), Cell(at.Z));
             _nextInBin[i] = _binHeads[bin];
             _binHeads[bin] = i;

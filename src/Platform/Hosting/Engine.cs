@@ -26,6 +26,9 @@ namespace Wildshot.Platform.Hosting;
 /// </summary>
 public sealed partial class Engine
 {
+    /// <summary>How many components ahead the update pass asks for the next ones' memory.</summary>
+    private const int HintAhead = 8;
+
     private static readonly ConcurrentDictionary<Type, HookSet> HooksByType = new();
 
     private readonly List<Component> _updaters = new();
@@ -291,6 +294,16 @@ public sealed partial class Engine
         var count = _updaters.Count;
         for (var i = 0; i < count; i++)
         {
+            // The component first, its object and transform once the component has had time to arrive.
+            if (i + (2 * HintAhead) < count)
+                CacheHint.Prefetch(_updaters[i + (2 * HintAhead)]);
+            if (i + HintAhead < count)
+            {
+                var ahead = _updaters[i + HintAhead];
+                CacheHint.Prefetch(ahead.GameObject);
+                CacheHint.Prefetch(ahead.Transform);
+            }
+
             var component = _updaters[i];
             if (component.Stage == LifecycleStage.Started && component.IsActiveAndEnabled && !(Modal.IsHeld && Modal.Holds(component)))
                 Call(component, Hook.Update);

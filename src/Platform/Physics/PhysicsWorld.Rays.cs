@@ -94,11 +94,12 @@ public sealed partial class PhysicsWorld
         {
             distance = 0f;
             normal = default;
-            if (!Accepts(collider, LayerMask, IncludeTriggers))
-                return false;
+
+            // The box first: it is on the collider itself, while the layer means a visit to its object.
             var start = 0f;
             var end = reach;
             return collider.Bounds.ClipRay(Origin, Direction, ref start, ref end)
+                && Accepts(collider, LayerMask, IncludeTriggers)
                 && collider.IntersectRay(Origin, Direction, reach, out distance, out normal);
         }
     }

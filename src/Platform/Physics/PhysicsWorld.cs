@@ -18,6 +18,9 @@ public sealed partial class PhysicsWorld
     /// <summary>Spare broad-phase cell lists kept per moving collider, so roaming onto new ground allocates nothing.</summary>
     private const int SpareCellsPerMover = 4;
 
+    /// <summary>How many colliders ahead the transform sync asks for the next ones' memory.</summary>
+    private const int HintAhead = 8;
+
     // Sorting through a cached delegate allocates nothing; sorting through an IComparer wraps it anew each time.
     private static readonly Comparison<Collider> CollidersInWorldOrder = static (a, b) => a.Sequence.CompareTo(b.Sequence);
 
@@ -75,8 +78,17 @@ public sealed partial class PhysicsWorld
     /// <summary>Re-reads every moving collider from its transform now, rather than at the end of the frame's updates.</summary>
     public void SyncTransforms()
     {
-        foreach (var collider in _moving)
-            Moved(collider);
+        var count = _moving.Count;
+        for (var i = 0; i < count; i++)
+        {
+            // The collider first, its transform once the collider has had time to arrive.
+            if (i + (2 * HintAhead) < count)
+                CacheHint.Prefetch(_moving[i + (2 * HintAhead)]);
+            if (i + HintAhead < count)
+                CacheHint.Prefetch(_moving[i + HintAhead].Transform);
+
+            Moved(_moving[i]);
+        }
     }
 
     /// <summary>Runs the frame's physics: syncs moving colliders, then evaluates triggers if a fixed step fell due.</summary>

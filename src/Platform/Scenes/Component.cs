@@ -21,10 +21,21 @@ namespace Wildshot.Platform.Scenes;
 public abstract class Component
 {
     private bool _enabled = true;
+    private SceneObject _gameObject = null!;
 
-    public SceneObject GameObject { get; internal set; } = null!;
+    public SceneObject GameObject
+    {
+        get => _gameObject;
+        internal set
+        {
+            _gameObject = value;
+            Transform = value.Transform;
+            Engine = value.Engine;
+        }
+    }
 
-    public Transform Transform => GameObject.Transform;
+    /// <summary>The object's transform, held here too: the per-frame passes reach it without a stop at the object.</summary>
+    public Transform Transform { get; private set; } = null!;
 
     public string Name => GameObject.Name;
 
@@ -49,27 +60,28 @@ public abstract class Component
     /// <summary>The routines this component started that may still run, so stopping them scans only its own.</summary>
     internal List<Routine>? OwnRoutines { get; set; }
 
-    protected Engine Engine => GameObject.Engine;
+    /// <summary>The object's engine, held here like the transform, for the same reason.</summary>
+    protected Engine Engine { get; private set; } = null!;
 
-    protected GameClock Clock => GameObject.Engine.Clock;
+    protected GameClock Clock => Engine.Clock;
 
-    protected SettingsStore Store => GameObject.Engine.Store;
+    protected SettingsStore Store => Engine.Store;
 
-    protected SceneService Scenes => GameObject.Engine.Scenes;
+    protected SceneService Scenes => Engine.Scenes;
 
-    protected DebugLog Log => GameObject.Engine.Log;
+    protected DebugLog Log => Engine.Log;
 
-    protected InputState Input => GameObject.Engine.Input;
+    protected InputState Input => Engine.Input;
 
-    protected ControlSettings Controls => GameObject.Engine.Controls;
+    protected ControlSettings Controls => Engine.Controls;
 
-    protected ActionMap Actions => GameObject.Engine.Controls.Actions;
+    protected ActionMap Actions => Engine.Controls.Actions;
 
-    protected PlatformServices Platform => GameObject.Engine.Platform;
+    protected PlatformServices Platform => Engine.Platform;
 
-    protected GameRandom Random => GameObject.Engine.Random;
+    protected GameRandom Random => Engine.Random;
 
-    protected AudioSystem Audio => GameObject.Engine.Audio;
+    protected AudioSystem Audio => Engine.Audio;
 
     public T? GetComponent<T>()
         where T : class => GameObject.GetComponent<T>();

@@ -16,10 +16,13 @@ public sealed class Transform
 
     // The world pose, kept until this transform or an ancestor changes: the per-frame passes (physics sync,
     // the renderer, the brains' sight tests) read it far more often than anything moves. A dirty transform
-    // has only dirty descendants, so marking stops at the first one already dirty.
+    // has only dirty descendants, so marking stops at the first one already dirty. A walker's children (its
+    // voice, its footsteps) are seldom read, so once they are all marked the parent remembers it and its next
+    // moves leave them untouched, until one of them is read again.
     private Matrix4x4 _world;
     private Quaternion _worldRotation;
     private bool _worldDirty = true;
+    private bool _childrenDirty;
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
@@ -179,8 +182,11 @@ public sealed class Transform
         if (_worldDirty)
             return;
         _worldDirty = true;
+        if (_childrenDirty)
+            return;
         for (var i = 0; i < _children.Count; i++)
             _children[i].Invalidate();
+        _childrenDirty = true;
     }
 
     private void Refresh()
@@ -198,6 +204,7 @@ public sealed class Transform
         {
             _world = local * Parent.LocalToWorld;
             _worldRotation = Quaternion.Normalize(Parent.Rotation * _localRotation);
+            Parent._childrenDirty = false;
         }
 
         _worldDirty = false;

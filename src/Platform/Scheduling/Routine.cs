@@ -33,12 +33,6 @@ public sealed class Routine
 
     internal IEnumerator<Wait> Body { get; }
 
-    internal Wait Current { get; set; }
-
-    internal long WaitBeganFrame { get; set; }
-
-    internal double ResumeAt { get; set; }
-
     /// <summary>True while the body runs; a stop from inside leaves the disposal to the scheduler.</summary>
     internal bool IsStepping { get; set; }
 

@@ -1,5 +1,7 @@
+using System.Runtime.InteropServices;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Time;
 
 namespace Wildshot.Platform.Scheduling;
 
@@ -7,8 +9,15 @@ namespace Wildshot.Platform.Scheduling;
 public sealed class RoutineScheduler
 {
     private const double Epsilon = 1e-6;
+    private const int RoutinesAhead = 8;
+    private const int BodiesAhead = 4;
     private readonly Engine _engine;
-    private readonly List<Routine> _routines = new();
+
+    // Each routine's wait sits next to it in one array, in start order: the frame's pass reads the array
+    // straight through and goes to a routine only when its wait may have ended, so thousands of brains
+    // waiting out their decision time cost a few bytes each, not a visit. A routine stopped through its
+    // handle leaves its slot when its wait is next looked at.
+    private readonly List<Slot> _slots = new();
 
     internal RoutineScheduler(Engine engine) => _engine = engine;
 
@@ -18,9 +27,9 @@ public sealed class RoutineScheduler
         get
         {
             var count = 0;
-            foreach (var routine in _routines)
+            foreach (var slot in _slots)
             {
-                if (routine.IsRunning)
+                if (slot.Routine.IsRunning)
                     count++;
             }
 
@@ -42,11 +51,15 @@ public sealed class RoutineScheduler
         var own = owner.OwnRoutines ??= new List<Routine>(4);
         own.RemoveAll(static r => !r.IsRunning);
         own.Add(routine);
-        _routines.Add(routine);
-        Step(routine);
+
+        // The slot is taken before the first step, so routines the body starts come after it, as they always
+        // have. Until the step fills it, it reads as due, so a body that ends at once leaves it at the next pass.
+        var index = _slots.Count;
+        _slots.Add(new Slot(routine));
+        if (Step(routine, out var wait))
+            _slots[index] = wait;
         return routine;
     }
-
     internal void StopByName(Component owner, string name) => Stop(owner, name);
 
     internal void StopAll(Component owner) => Stop(owner, null);
@@ -54,8 +67,11 @@ public sealed class RoutineScheduler
     /// <summary>Stops the routines of components whose object is no longer active in the scene, or is gone.</summary>
     internal void StopInactive()
     {
-        foreach (var routine in _routines)
+        // By index, and up to the count at the start: a routine's finally block may start another.
+        var count = _slots.Count;
+        for (var i = 0; i < count; i++)
         {
+            var routine = _slots[i].Routine;
             var obj = routine.Owner.GameObject;
             if (!obj.IsAlive || !obj.ActiveInHierarchy)
                 End(routine, RoutineState.Stopped);
@@ -90,47 +106,95 @@ public sealed class RoutineScheduler
 
     internal void ResumeDue()
     {
-        var count = _routines.Count;
+        var count = _slots.Count;
         var modal = _engine.Modal;
         var held = modal.IsHeld;
+        var now = new Now(_engine.Clock);
+        var kept = 0;
         for (var i = 0; i < count; i++)
         {
-            var routine = _routines[i];
-            if (!routine.IsRunning)
-                continue;
-            if (held && modal.Holds(routine.Owner))
+            HintAhead(i, count, now);
+
+            // Read afresh each time: a step may start routines and so move the slots to a larger array.
+            var slot = CollectionsMarshal.AsSpan(_slots)[i];
+            var changed = false;
+            if (held)
             {
-                // Time under a cover does not count for the game beneath it.
-                if (routine.Current.Kind == WaitKind.RealSeconds)
-                    routine.ResumeAt += _engine.Clock.UnscaledDeltaTime;
-                continue;
+                if (!slot.Routine.IsRunning)
+                    continue;
+                if (modal.Holds(slot.Routine.Owner))
+                {
+                    // Time under a cover does not count for the game beneath it.
+                    if (slot.Kind == WaitKind.RealSeconds)
+                    {
+                        slot.ResumeAt += _engine.Clock.UnscaledDeltaTime;
+                        changed = true;
+                    }
+
+                    Keep(slot, i, changed, ref kept);
+                    continue;
+                }
             }
 
-            if (IsDue(routine))
-                Step(routine);
+            if (now.MayHaveEnded(slot))
+            {
+                var routine = slot.Routine;
+                if (!routine.IsRunning)
+                    continue;
+                if (IsDue(slot))
+                {
+                    if (!Step(routine, out slot))
+                        continue;
+                    changed = true;
+                }
+            }
+
+            Keep(slot, i, changed, ref kept);
         }
 
-        _routines.RemoveAll(static r => !r.IsRunning);
+        // Routines started during the pass wait behind the ones that were there, still in start order.
+        var slots = CollectionsMarshal.AsSpan(_slots);
+        for (var i = count; i < slots.Length; i++)
+            slots[kept++] = slots[i];
+        _slots.RemoveRange(kept, _slots.Count - kept);
     }
 
-    private bool IsDue(Routine routine)
+    /// <summary>Moves slot <paramref name="i"/> down to the next kept place, writing it only where it moved or changed.</summary>
+    private void Keep(in Slot slot, int i, bool changed, ref int kept)
     {
-        var clock = _engine.Clock;
-        if (clock.FrameCount <= routine.WaitBeganFrame)
-            return false;
-        var wait = routine.Current;
-        return wait.Kind switch
+        if (changed || kept != i)
+            CollectionsMarshal.AsSpan(_slots)[kept] = slot;
+        kept++;
+    }
+
+    /// <summary>
+    /// Asks for the memory of the routines a few slots ahead that may resume: first the routine itself, then,
+    /// once that has had time to arrive, the body and the component its step will work on.
+    /// </summary>
+    private void HintAhead(int i, int count, in Now now)
+    {
+        var slots = CollectionsMarshal.AsSpan(_slots);
+        if (i + RoutinesAhead < count && now.MayHaveEnded(slots[i + RoutinesAhead]))
+            CacheHint.Prefetch(slots[i + RoutinesAhead].Routine);
+        if (i + BodiesAhead < count && now.MayHaveEnded(slots[i + BodiesAhead]))
         {
-            WaitKind.ScaledSeconds => clock.ScaledNow + Epsilon >= routine.ResumeAt,
-            WaitKind.RealSeconds => clock.RealNow + Epsilon >= routine.ResumeAt,
-            WaitKind.UntilLoaded => ((AsyncLoad)wait.Target!).IsDone,
-            WaitKind.ForRoutine => !((Routine)wait.Target!).IsRunning,
-            _ => true,
-        };
+            var routine = slots[i + BodiesAhead].Routine;
+            CacheHint.Prefetch(routine.Body);
+            CacheHint.Prefetch(routine.Owner);
+        }
     }
 
-    private void Step(Routine routine)
+    private static bool IsDue(in Slot slot) => slot.Kind switch
     {
+        WaitKind.UntilLoaded => ((AsyncLoad)slot.Target!).IsDone,
+        WaitKind.ForRoutine => !((Routine)slot.Target!).IsRunning,
+        _ => true,
+    };
+
+    /// <summary>Runs the body up to its next wait; true, with the wait in <paramref name="slot"/>, while it runs on.</summary>
+    private bool Step(Routine routine, out Slot slot)
+    {
+        slot = default;
         bool more;
         routine.IsStepping = true;
         try
@@ -150,25 +214,25 @@ public sealed class RoutineScheduler
         if (!routine.IsRunning)
         {
             routine.Body.Dispose();
-            return;
+            return false;
         }
 
         if (!more)
         {
             End(routine, RoutineState.Finished);
-            return;
+            return false;
         }
 
         var wait = routine.Body.Current;
         var clock = _engine.Clock;
-        routine.Current = wait;
-        routine.WaitBeganFrame = clock.FrameCount;
-        routine.ResumeAt = wait.Kind switch
+        var resumeAt = wait.Kind switch
         {
             WaitKind.ScaledSeconds => clock.ScaledNow + wait.Duration,
             WaitKind.RealSeconds => clock.RealNow + wait.Duration,
             _ => 0d,
         };
+        slot = new Slot(routine, wait.Kind, wait.Target, clock.FrameCount, resumeAt);
+        return true;
     }
 
     private static void End(Routine routine, RoutineState state)
@@ -178,5 +242,30 @@ public sealed class RoutineScheduler
         routine.State = state;
         if (!routine.IsStepping)
             routine.Body.Dispose();
+    }
+
+    /// <summary>The clock as the pass reads it, once.</summary>
+    private readonly struct Now(GameClock clock)
+    {
+        private readonly long _frame = clock.FrameCount;
+        private readonly double _scaled = clock.ScaledNow;
+        private readonly double _real = clock.RealNow;
+
+        /// <summary>What the slot alone tells: false only for a wait that has surely not ended.</summary>
+        public bool MayHaveEnded(in Slot slot) => _frame > slot.WaitBeganFrame && slot.Kind switch
+        {
+            WaitKind.ScaledSeconds => _scaled + Epsilon >= slot.ResumeAt,
+            WaitKind.RealSeconds => _real + Epsilon >= slot.ResumeAt,
+            _ => true,
+        };
+    }
+
+    /// <summary>A routine and what it waits for: the kind, what it waits on, the frame the wait began and, for waits in seconds, when it ends.</summary>
+    private record struct Slot(Routine Routine, WaitKind Kind, object? Target, long WaitBeganFrame, double ResumeAt)
+    {
+        public Slot(Routine routine)
+            : this(routine, WaitKind.NextFrame, null, long.MinValue, 0d)
+        {
+        }
     }
 }

@@ -50,6 +50,40 @@ public class TransformTests
         VectorAssert.Near(-Vector3.UnitX, child.Forward, 1e-4f);
     }
 
+    /// <summary>Which of the descendants are read after each move of the root: every one must see every move, read or not in between.</summary>
+    [Theory]
+    [InlineData("")]
+    [InlineData("a")]
+    [InlineData("g")]
+    [InlineData("b")]
+    [InlineData("a,b,g")]
+    [InlineData("g,a")]
+    public void Descendants_follow_every_move_of_an_ancestor_whichever_of_them_were_read_between_the_moves(string readBetween)
+    {
+        using var host = TestWorld.Empty();
+        var scene = host.Scenes.ActiveScene;
+        var root = scene.CreateObject("root").Transform;
+        var a = scene.CreateObject("a", root).Transform;
+        var b = scene.CreateObject("b", root).Transform;
+        var g = scene.CreateObject("g", a).Transform;
+        a.LocalPosition = new Vector3(1f, 0f, 0f);
+        b.LocalPosition = new Vector3(0f, 0f, 1f);
+        g.LocalPosition = new Vector3(0f, 1f, 0f);
+        var byName = new Dictionary<string, Transform> { ["a"] = a, ["b"] = b, ["g"] = g };
+
+        for (var move = 1; move <= 3; move++)
+        {
+            root.Position = new Vector3(10f * move, 0f, 0f);
+            foreach (var name in readBetween.Split(',', StringSplitOptions.RemoveEmptyEntries))
+                _ = byName[name].Position;
+        }
+
+        root.Position = new Vector3(40f, 0f, 0f);
+        VectorAssert.Near(new Vector3(41f, 0f, 0f), a.Position, 1e-4f);
+        VectorAssert.Near(new Vector3(40f, 0f, 1f), b.Position, 1e-4f);
+        VectorAssert.Near(new Vector3(41f, 1f, 0f), g.Position, 1e-4f);
+    }
+
     [Fact]
     public void LookAt_points_forward_at_the_target()
     {

@@ -135,6 +135,43 @@ public class RoutineTests
         }
     }
 
+    [Fact]
+    public void Due_routines_resume_in_start_order_with_those_started_meanwhile_last_and_a_stopped_one_never()
+    {
+        using var host = Boot(1f, null);
+        var runner = host.FindComponent<Runner>()!;
+        var order = new List<string>();
+        runner.Run("slow", Every("slow", 2));
+        runner.Run("starter", Starter());
+        var stopped = runner.Run("stopped", Every("stopped", 1));
+        runner.Run("fast", Every("fast", 1));
+        var running = host.Engine.Routines.RunningCount;
+
+        stopped.Stop();
+        Assert.Equal(running - 1, host.Engine.Routines.RunningCount);
+        host.StepFrames(4);
+
+        Assert.Equal(
+            ["starter", "fast", "slow", "fast", "late", "fast", "late", "slow", "fast", "late"],
+            order);
+
+        IEnumerator<Wait> Every(string name, int frames)
+        {
+            while (true)
+            {
+                yield return Wait.Seconds((frames - 0.5f) / 30f);
+                order.Add(name);
+            }
+        }
+
+        IEnumerator<Wait> Starter()
+        {
+            yield return Wait.NextFrame;
+            order.Add("starter");
+            runner.Run("late", Every("late", 1));
+        }
+    }
+
     private static HeadlessHost Boot(float timeScale, Func<Runner, IEnumerator<Wait>>? body)
     {
         var host = new HeadlessHost(new Platform.Scenes.SceneCatalogue().Add(0, "s", scene =>
