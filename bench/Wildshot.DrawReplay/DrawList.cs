@@ -5,7 +5,7 @@ using Wildshot.Desktop.Diagnostics;
 namespace Wildshot.DrawReplay;
 
 /// <summary>One frame's steps as the game dumped them (the format is described on the game's DrawListDump).</summary>
-internal sealed record DrawList(Vector3[] Light, Vector2 FogRange, Vector3 Eye, Vector3 Target, Vector3 Up, float FieldOfView, float Near, float Far,
+internal sealed record DrawList(Vector3[] Light, Vector2 FogRange, Vector3 Eye, Vector3 Target, Vector3 Up, float FieldOfView, float Near, float Far, float WindTime,
     IReadOnlyList<DrawList.MeshArrays> Meshes, IReadOnlyList<DrawList.Step> Steps)
 {
     public int Draws => Steps.Count(s => s.Op is DrawOp.LitMesh or DrawOp.InstancedMesh or DrawOp.UnlitMesh);
@@ -27,6 +27,7 @@ internal sealed record DrawList(Vector3[] Light, Vector2 FogRange, Vector3 Eye, 
         var fov = reader.ReadSingle();
         var near = reader.ReadSingle();
         var far = reader.ReadSingle();
+        var windTime = reader.ReadSingle();
 
         var meshes = new MeshArrays[reader.ReadInt32()];
         for (var i = 0; i < meshes.Length; i++)
@@ -58,7 +59,7 @@ internal sealed record DrawList(Vector3[] Light, Vector2 FogRange, Vector3 Eye, 
             steps[i] = new Step(op, mesh, numbers, colors, text, transforms);
         }
 
-        return new DrawList(light, fog, eye, target, up, fov, near, far, meshes, steps);
+        return new DrawList(light, fog, eye, target, up, fov, near, far, windTime, meshes, steps);
     }
 
     private static Vector3 ReadVector(BinaryReader reader) => new(reader.ReadSingle(), reader.ReadSingle(), reader.ReadSingle());

@@ -34,6 +34,8 @@ internal sealed unsafe class Replay : IDisposable
             shader.Apply(light);
             shader.SetEye(frame.Eye);
         }
+
+        instanced.SetWindTime(frame.WindTime);
     }
 
     public static Replay Open(DrawList frame)

@@ -23,8 +23,11 @@ namespace Wildshot.Desktop;
 /// </summary>
 public sealed class DesktopHost : IDisposable
 {
-    /// <summary>How long a frame may build a loading scene: enough to finish a level in well under a second, short enough to keep the loading overlay moving.</summary>
-    private static readonly TimeSpan LoadSlice = TimeSpan.FromMilliseconds(6);
+    /// <summary>
+    /// How long a frame may build a loading scene: a loading frame does little else, so this much still keeps
+    /// it inside the 30 fps frame and the overlay moving, while a level is in within a few tenths of a second.
+    /// </summary>
+    private static readonly TimeSpan LoadSlice = TimeSpan.FromMilliseconds(12);
 
     /// <summary>When the frame for <see cref="LaunchOptions.DrawDumpPath"/> is taken: the level is in and its animals about.</summary>
     private const double DrawDumpAfterSeconds = 5.0;

@@ -44,10 +44,11 @@ internal sealed class DesktopWindow : IDisposable
     private int _qualityLevel;
     private string? _dumpPath;
 
-    private DesktopWindow(DebugLog log, RenderSettings render)
+    private DesktopWindow(DebugLog log, RenderSettings render, bool uncapped)
     {
         _log = log;
-        _vsync = render.VSync;
+        Uncapped = uncapped;
+        _vsync = render.VSync && !uncapped;
         _qualityLevel = render.QualityLevel;
         _fonts = FontSet.Load(Path.Combine(AppContext.BaseDirectory, "Assets", "Fonts"), log);
         _text = new TextPainter(_fonts);
@@ -58,13 +59,14 @@ internal sealed class DesktopWindow : IDisposable
         _audio = AudioDevice.Open(log);
         _sounds = new SoundPlayer(_audio.IsReady, log);
         _display = new DisplaySwitch(log);
+        _lastPresented = Raylib.GetTime();
     }
 
     /// <summary>True once the player closed the window.</summary>
     public static bool CloseRequested => Raylib.WindowShouldClose();
 
-    /// <summary>True to draw as fast as the machine allows whatever frame rate the game asks for: for measuring.</summary>
-    public bool Uncapped { get; init; }
+    /// <summary>True to draw as fast as the machine allows whatever frame rate and vsync the game asks for: for measuring.</summary>
+    public bool Uncapped { get; }
 
     /// <summary>Real seconds the last frame took, from the end of one <see cref="Present"/> to the end of the next.</summary>
     public float FrameTime { get; private set; }
@@ -76,7 +78,7 @@ internal sealed class DesktopWindow : IDisposable
     public static DesktopWindow? Open(RenderSettings render, DebugLog log, bool uncapped = false)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | (render.VSync ? ConfigFlags.VSyncHint : 0);
+        var flags = ConfigFlags.ResizableWindow | (render.VSync && !uncapped ? ConfigFlags.VSyncHint : 0);
         Raylib.SetConfigFlags(flags);
         Raylib.InitWindow(StartWidth, StartHeight, "Wildshot");
         if (!Raylib.IsWindowReady())
@@ -89,7 +91,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         Rlgl.SetClipPlanes(0.1, 2000.0);
         log.Log($"Window open at {StartWidth}×{StartHeight}.");
-        return new DesktopWindow(log, render) { Uncapped = uncapped, _lastPresented = Raylib.GetTime() };
+        return new DesktopWindow(log, render, uncapped);
     }
 
     /// <summary>Draw calls of the last frame's 3D view.</summary>
@@ -129,7 +131,10 @@ internal sealed class DesktopWindow : IDisposable
         try
         {
             var screen = engine.Platform.ScreenSize;
-            _world.Draw(engine, (int)screen.X, (int)screen.Y);
+            // A new scene's first frame lies under the fade's full black; its world waits a frame, so the frame
+            // that made the scene live does not also pay for the first draw of everything in it.
+            if (!_fade.IsBlackOn(engine.Scenes.ActiveScene))
+                _world.Draw(engine, (int)screen.X, (int)screen.Y);
             _canvases.Draw(engine.Ui.DrawOrder, screen);
             _gui.ScreenWidth = screen.X;
             _gui.ScreenHeight = screen.Y;
@@ -215,9 +220,11 @@ internal sealed class DesktopWindow : IDisposable
             Raylib.SetTargetFPS(0);
         }
 
-        if (render.VSync != _vsync)
+        // Uncapped means uncapped: a swap held to the screen's refresh would cap the frame rate all the same.
+        var vsync = render.VSync && !Uncapped;
+        if (vsync != _vsync)
         {
-            _vsync = render.VSync;
+            _vsync = vsync;
             if (_vsync)
                 Raylib.SetWindowState(ConfigFlags.VSyncHint);
             else

@@ -3,6 +3,8 @@ using Wildshot.Desktop.CommandLine;
 using Wildshot.Desktop.Replay;
 using Wildshot.Game.Composition;
 using Wildshot.Packages.Analytics;
+using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Loading;
 using Wildshot.Platform.Logging;
 using Wildshot.Platform.Replay;
 using Wildshot.Platform.Storage;
@@ -29,6 +31,8 @@ if (parsed.Options.AnalyticsTail is { } count)
     return 0;
 }
 
+// Warms the game's code while the first screens run, so the first level load does not compile it in its frames.
+CodeWarmer.Start([typeof(Engine).Assembly, typeof(WildshotGame).Assembly, typeof(AnalyticsEventLog).Assembly, typeof(DesktopHost).Assembly], WildshotGame.Rehearse);
 var catalogue = WildshotGame.CreateCatalogue();
 var sceneProblem = SceneChoice.Problem(parsed.Options.SceneName, catalogue);
 if (sceneProblem is not null)

@@ -8,7 +8,7 @@ namespace Wildshot.Desktop.Diagnostics;
 /// them, and the interface's shapes and texts, in order. bench/Wildshot.DrawReplay draws the same steps with
 /// bare Raylib, so the two frame times differ by what the game spends beyond drawing its picture. The format,
 /// little-endian: "WSDRAW2"; the light (to-sun, sun colour, ambient, fog colour as three floats each, fog
-/// start and end); the camera (eye, target, up, field of view, near, far); the meshes (count, then for each:
+/// start and end); the camera (eye, target, up, field of view, near, far); the wind's time; the meshes (count, then for each:
 /// vertex count, index count, positions and normals as floats, colours as RGBA bytes, indices as 16-bit); the
 /// steps (count, then for each: its <see cref="DrawOp"/>, mesh number or -1, then counted lists of numbers
 /// as floats, colours as RGBA, text bytes and transforms as 16 floats in Raylib's order).
@@ -25,14 +25,16 @@ internal sealed unsafe class DrawListDump
     private Vector2 _fogRange = new(1000f, 2000f);
     private Camera3D _camera = new(Vector3.Zero, -Vector3.UnitZ, Vector3.UnitY, 60f, CameraProjection.Perspective);
     private Vector2 _clip = new(0.1f, 1000f);
+    private float _windTime;
 
-    /// <summary>The light and the camera of the frame's 3D view.</summary>
-    public void SetView(Vector3[] light, Vector2 fogRange, Camera3D camera, float near, float far)
+    /// <summary>The light, the camera and the wind's time of the frame's 3D view.</summary>
+    public void SetView(Vector3[] light, Vector2 fogRange, Camera3D camera, float near, float far, float windTime)
     {
         _light = light;
         _fogRange = fogRange;
         _camera = camera;
         _clip = new Vector2(near, far);
+        _windTime = windTime;
     }
 
     public void Add(DrawOp op, ReadOnlySpan<float> numbers = default, ReadOnlySpan<Color> colors = default) =>
@@ -68,6 +70,7 @@ internal sealed unsafe class DrawListDump
         writer.Write(_camera.FovY);
         writer.Write(_clip.X);
         writer.Write(_clip.Y);
+        writer.Write(_windTime);
 
         writer.Write(_meshes.Count);
         foreach (var mesh in _meshes)

@@ -15,6 +15,9 @@ internal sealed class SceneFade
     private Scene? _scene;
     private float _left;
 
+    /// <summary>True on the first frame of a newly active scene, which the fade covers in full black.</summary>
+    public bool IsBlackOn(Scene active) => !ReferenceEquals(active, _scene);
+
     public void Draw(Scene active, float realDelta, Vector2 screen)
     {
         if (!ReferenceEquals(active, _scene))

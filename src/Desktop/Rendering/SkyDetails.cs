@@ -15,6 +15,9 @@ internal static class SkyDetails
     private const float DriftDegreesPerSecond = 0.25f;
     private const float GoldenAngle = 137.508f;
 
+    /// <summary>How far a cloud's puffs and base reach from its middle, in cloud widths.</summary>
+    private const float CloudReach = 0.55f;
+
     // Puffs of one cloud, in cloud widths: along, above the cloud's base, radius.
     private static readonly Vector3[] Puffs =
     [
@@ -40,14 +43,19 @@ internal static class SkyDetails
         if (!SkyPoint.Project(toSun, view.Forward, view.Up, view.FieldOfView, screen, out var at, out var focal))
             return;
         var radius = focal * MathF.Tan(SunRadiusDegrees * (MathF.PI / 180f));
-        if (at.X < -radius * 6f || at.Y < -radius * 6f || at.X > screen.X + (radius * 6f) || at.Y > screen.Y + (radius * 6f))
-            return;
         var glow = environment.SunColor.ToColor();
         var horizon = environment.SkyHorizon.ToColor();
-        Draw2D.CircleV(at, radius * 5f, glow.Toward(horizon, 0.5f).Fade(0.12f));
-        Draw2D.CircleV(at, radius * 2.6f, glow.Fade(0.22f));
-        Draw2D.CircleV(at, radius * 1.5f, glow.Fade(0.45f));
-        Draw2D.CircleV(at, radius, glow.Toward(new Color(255, 255, 250, 255), 0.6f));
+        Disc(at, radius * 5f, glow.Toward(horizon, 0.5f).Fade(0.12f), screen);
+        Disc(at, radius * 2.6f, glow.Fade(0.22f), screen);
+        Disc(at, radius * 1.5f, glow.Fade(0.45f), screen);
+        Disc(at, radius, glow.Toward(new Color(255, 255, 250, 255), 0.6f), screen);
+    }
+
+    /// <summary>A disc of the sun's glow, left out where it lies wholly off the screen: a sun just above the view still sends its vertices otherwise.</summary>
+    private static void Disc(Vector2 at, float radius, Color color, Vector2 screen)
+    {
+        if (at.X + radius >= 0f && at.Y + radius >= 0f && at.X - radius <= screen.X && at.Y - radius <= screen.Y)
+            Draw2D.CircleV(at, radius, color);
     }
 
     private static void DrawClouds(SceneEnvironment environment, in CameraView view, Vector2 screen, float time)
@@ -68,7 +76,7 @@ internal static class SkyDetails
             if (!SkyPoint.Project(direction, view.Forward, view.Up, view.FieldOfView, screen, out var at, out var focal))
                 continue;
             var span = focal * MathF.Tan(width * (MathF.PI / 180f));
-            if (at.X < -span || at.X > screen.X + span || at.Y < -span || at.Y > screen.Y + span)
+            if (at.X < -CloudReach * span || at.X > screen.X + (CloudReach * span) || at.Y < -CloudReach * span || at.Y > screen.Y + (CloudReach * span))
                 continue;
             // Low clouds sink into the haze of the horizon.
             var clearness = Math.Clamp((elevation - 2f) / 10f, 0.35f, 1f);

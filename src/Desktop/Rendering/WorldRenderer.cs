@@ -85,7 +85,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Raylib.BeginMode3D(camera3D);
         if (DrawListDump.Current is { } dump)
         {
-            dump.SetView([lighting.ToSun, lighting.SunColor, lighting.Ambient, lighting.FogColor], lighting.FogRange, camera3D, view.Near, view.Far);
+            dump.SetView([lighting.ToSun, lighting.SunColor, lighting.Ambient, lighting.FogColor], lighting.FogRange, camera3D, view.Near, view.Far, engine.Clock.Time);
             dump.Add(DrawOp.Begin3D);
         }
 

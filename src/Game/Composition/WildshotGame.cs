@@ -2,6 +2,7 @@ using System.Reflection;
 using Wildshot.Game.Content.Rewards;
 using Wildshot.Game.Options;
 using Wildshot.Game.Scenes;
+using Wildshot.Game.Scenes.Levels;
 using Wildshot.Game.Shell;
 using Wildshot.Game.Ui;
 using Wildshot.Packages.Rewards;
@@ -34,6 +35,13 @@ public static class WildshotGame
             catalogue.Add(-1, SceneTable.BattleScenes[i], BattleScene.Of(i + 1));
         return catalogue;
     }
+
+    /// <summary>
+    /// Does once, off the frame thread, the pure work the first level load would otherwise do for the first
+    /// time: the sounds every level shares, and a world grown and dropped, so the load runs code already
+    /// compiled and tuned. For a host's start-up; it changes nothing a game shows or records.
+    /// </summary>
+    public static void Rehearse() => LevelSceneKit.Rehearse(CareerScene.Plan);
 
     /// <summary>
     /// Prepares a new engine for the game: the process-wide values start fresh, the reward tables are set,

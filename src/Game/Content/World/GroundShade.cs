@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wildshot.Game.Content.World;
 
@@ -28,6 +29,8 @@ public static class GroundShade
         return shade;
     }
 
+    // Hot loops run once a load: compiled optimised from the start, the first load is as quick as the next.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static void Cast(TerrainData terrain, float[] shade, in ShadeCaster caster, Vector2 away)
     {
         var foot = new Vector2(caster.Foot.X, caster.Foot.Z);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wildshot.Game.Content.World;
 
@@ -33,6 +34,8 @@ public sealed class Scatter
     /// <paramref name="clearance"/> is kept from clearings and obstacles; <paramref name="clumping"/> from 0
     /// (even) to 1 (thick clumps and bare glades).
     /// </summary>
+    // Hot loops run once a load: compiled optimised from the start, the first load is as quick as the next.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public List<Vector3> Points(float density, int seed, float maxSlope, float clearance, float clumping)
     {
         var points = new List<Vector3>();
@@ -66,6 +69,7 @@ public sealed class Scatter
     }
 
     /// <summary>True when (x, z) keeps <paramref name="clearance"/> from every clearing and obstacle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public bool IsClear(float x, float z, float clearance)
     {
         foreach (var clearing in _clearings)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wildshot.Game.Content.World;
 
@@ -52,7 +53,8 @@ public sealed class TerrainData
         var hills = new ValueNoise(seed);
         var rim = new ValueNoise(seed + 7919);
         var half = shape.Side / 2f;
-        for (var row = 0; row < samples; row++)
+        // Each row reads only the noise and writes only its own samples: rows are grown side by side.
+        Parallel.For(0, samples, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (row) =>
         {
             for (var column = 0; column < samples; column++)
             {
@@ -65,7 +67,7 @@ public sealed class TerrainData
                 h += wall * wall * shape.RimHeight * (0.75f + (0.25f * rim.Fractal(x / 30f, z / 30f, 3)));
                 heights[(row * samples) + column] = Terrace(h, shape.TerraceStep);
             }
-        }
+        });
 
         return new TerrainData(heights, samples, samples, shape.CellSize);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Ui;
 
@@ -35,19 +36,19 @@ public static class TerrainMesh
     {
         var patches = new ValueNoise(seed + 31);
         var grain = new ValueNoise(seed + 57);
-        var chunks = new List<TerrainChunk>();
         var cellsX = terrain.Columns - 1;
         var cellsZ = terrain.Rows - 1;
-        for (var startRow = 0; startRow < cellsZ; startRow += ChunkCells)
+        var across = (cellsX + ChunkCells - 1) / ChunkCells;
+        var chunks = new TerrainChunk[across * ((cellsZ + ChunkCells - 1) / ChunkCells)];
+        // Chunks share nothing but what they read, so they are built side by side, each into its own place.
+        Parallel.For(0, chunks.Length, i =>
         {
-            for (var startColumn = 0; startColumn < cellsX; startColumn += ChunkCells)
-            {
-                var columns = Math.Min(ChunkCells, cellsX - startColumn) + 1;
-                var rows = Math.Min(ChunkCells, cellsZ - startRow) + 1;
-                chunks.Add(Chunk(terrain, ground, shade, patches, grain, startColumn, startRow, columns, rows));
-            }
-        }
-
+            var startColumn = i % across * ChunkCells;
+            var startRow = i / across * ChunkCells;
+            var columns = Math.Min(ChunkCells, cellsX - startColumn) + 1;
+            var rows = Math.Min(ChunkCells, cellsZ - startRow) + 1;
+            chunks[i] = Chunk(terrain, ground, shade, patches, grain, startColumn, startRow, columns, rows);
+        });
         return chunks;
     }
 
@@ -87,6 +88,8 @@ public static class TerrainMesh
     }
 
     /// <summary>The chunk's vertices at the picked samples, in world space, and the centre of their bounds.</summary>
+    // Hot loops run once a load: compiled optimised from the start, the first load is as quick as the next.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static GridVertices Grid(TerrainData terrain, GroundColors ground, float[]? shade, ValueNoise patches, ValueNoise grain,
         int startColumn, int startRow, int[] columns, int[] rows, out Vector3 center)
     {
@@ -120,6 +123,7 @@ public static class TerrainMesh
         return grid;
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private static MeshData Mesh(string name, GridVertices grid, Vector3 center, bool skirt)
     {
         var columns = grid.Columns;

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Wildshot.Game.Content.World;
 
 /// <summary>
@@ -15,6 +17,9 @@ public sealed class ValueNoise
     public ValueNoise(int seed) => _seed = Mix((uint)seed ^ 0x9E3779B9u);
 
     /// <summary>The noise at (x, z), in lattice units: one random value per whole coordinate.</summary>
+    // Called millions of times in a world's growing, which runs once a load: its quick first form would
+    // make the first load of a run several times slower than the next.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Sample(float x, float z)
     {
         var fx = MathF.Floor(x);
@@ -36,6 +41,7 @@ public sealed class ValueNoise
     /// Octaves of <see cref="Sample"/> summed, each twice as fine and half as strong as the one before, and
     /// scaled back into −1 to 1.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float Fractal(float x, float z, int octaves)
     {
         var sum = 0f;

@@ -88,6 +88,14 @@ public static partial class LevelSceneKit
             yield return LoadStep.At(0.7f + (0.3f * done));
     }
 
+    /// <summary>Makes <paramref name="plan"/>'s sounds and grows its world once, throwing the world away: see <c>WildshotGame.Rehearse</c>.</summary>
+    public static void Rehearse(LevelScenePlan plan)
+    {
+        ArgumentNullException.ThrowIfNull(plan);
+        MakeSounds(plan);
+        _ = Grow(plan);
+    }
+
     /// <summary>The terrain, the level sites laid out on it and the world grown round their clearings: pure data, made on a worker.</summary>
     private static (IReadOnlyList<LevelSite> Sites, Landscape Landscape) Grow(LevelScenePlan plan)
     {
