@@ -52,19 +52,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
         Draws = 0;
         Triangles = 0;
         UploadQueued(engine.Rendering.Uploads);
+        // Also for a scene without a 3D view, such as the menu: a level's meshes must not stay uploaded
+        // while the menu shows and the next level's come in beside them.
+        if (engine.Scenes.ActiveScene != _scene)
+        {
+            _scene = engine.Scenes.ActiveScene;
+            _batches.Drawn(forget: true);
+            Retain(engine.Rendering);
+        }
+
         var environment = engine.Scenes.ActiveScene.Environment;
         var camera = engine.Rendering.ActiveCamera;
         if (!environment.Enabled || camera is null || width <= 0 || height <= 0)
         {
             Draw2D.Clear(Background);
             return;
-        }
-
-        if (engine.Scenes.ActiveScene != _scene)
-        {
-            _scene = engine.Scenes.ActiveScene;
-            _batches.Drawn(forget: true);
-            Retain(engine.Rendering);
         }
 
         var view = CameraView.Of(camera, width / (float)height);

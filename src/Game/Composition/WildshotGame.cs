@@ -38,8 +38,8 @@ public static class WildshotGame
 
     /// <summary>
     /// Does once, off the frame thread, the pure work the first level load would otherwise do for the first
-    /// time: the sounds every level shares, and a world grown and dropped, so the load runs code already
-    /// compiled and tuned. For a host's start-up; it changes nothing a game shows or records.
+    /// time: the sounds every level shares, and the career's world, grown once here and kept for its first
+    /// build. For a host's start-up; it changes nothing a game shows or records.
     /// </summary>
     public static void Rehearse() => LevelSceneKit.Rehearse(CareerScene.Plan);
 

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using Wildshot.Game.Shell;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Platform.Logging;
+using Wildshot.Platform.Rendering;
 using Xunit.Abstractions;
 
 namespace Wildshot.Game.Tests.Play;
@@ -34,5 +35,22 @@ public class LevelSceneTests(ITestOutputHelper output)
 
         Assert.Equal(scene, host.Scenes.ActiveSceneName);
         Assert.Empty(host.Log.Lines.Where(l => l.Severity == LogSeverity.Error).Select(l => l.Text));
+    }
+
+    [Fact]
+    public void A_scene_built_again_shares_its_ground_with_the_last_build_and_another_scene_grows_its_own()
+    {
+        MeshData GroundOf(string scene)
+        {
+            using var host = LevelSceneHost.Enter(scene, mode: scene == SceneTable.Career ? 1 : 2, level: 1);
+            return host.Find("Terrain")!.GetComponentInChildren<MeshRenderer>()!.Mesh!;
+        }
+
+        var career = GroundOf(SceneTable.Career);
+        Assert.Same(career, GroundOf(SceneTable.Career));
+
+        var dino = GroundOf(SceneTable.Dino);
+        Assert.NotSame(career, dino);
+        Assert.NotSame(career, GroundOf(SceneTable.Career));
     }
 }

@@ -44,6 +44,8 @@ public sealed class TerrainData
     public ReadOnlySpan<float> Heights => _heights;
 
     /// <summary>Grows the ground of <paramref name="shape"/> from <paramref name="seed"/>; the same pair always gives the same ground.</summary>
+    // Its loops run once a load: compiled optimised from the start, the first load is as quick as the next.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public static TerrainData Generate(TerrainShape shape, int seed)
     {
         if (shape.Cells < 2 || !(shape.CellSize > 0f))
@@ -53,8 +55,7 @@ public sealed class TerrainData
         var hills = new ValueNoise(seed);
         var rim = new ValueNoise(seed + 7919);
         var half = shape.Side / 2f;
-        // Each row reads only the noise and writes only its own samples: rows are grown side by side.
-        Parallel.For(0, samples, [MethodImpl(MethodImplOptions.AggressiveOptimization)] (row) =>
+        for (var row = 0; row < samples; row++)
         {
             for (var column = 0; column < samples; column++)
             {
@@ -67,7 +68,7 @@ public sealed class TerrainData
                 h += wall * wall * shape.RimHeight * (0.75f + (0.25f * rim.Fractal(x / 30f, z / 30f, 3)));
                 heights[(row * samples) + column] = Terrace(h, shape.TerraceStep);
             }
-        });
+        }
 
         return new TerrainData(heights, samples, samples, shape.CellSize);
     }

@@ -36,19 +36,19 @@ public static class TerrainMesh
     {
         var patches = new ValueNoise(seed + 31);
         var grain = new ValueNoise(seed + 57);
+        var chunks = new List<TerrainChunk>();
         var cellsX = terrain.Columns - 1;
         var cellsZ = terrain.Rows - 1;
-        var across = (cellsX + ChunkCells - 1) / ChunkCells;
-        var chunks = new TerrainChunk[across * ((cellsZ + ChunkCells - 1) / ChunkCells)];
-        // Chunks share nothing but what they read, so they are built side by side, each into its own place.
-        Parallel.For(0, chunks.Length, i =>
+        for (var startRow = 0; startRow < cellsZ; startRow += ChunkCells)
         {
-            var startColumn = i % across * ChunkCells;
-            var startRow = i / across * ChunkCells;
-            var columns = Math.Min(ChunkCells, cellsX - startColumn) + 1;
-            var rows = Math.Min(ChunkCells, cellsZ - startRow) + 1;
-            chunks[i] = Chunk(terrain, ground, shade, patches, grain, startColumn, startRow, columns, rows);
-        });
+            for (var startColumn = 0; startColumn < cellsX; startColumn += ChunkCells)
+            {
+                var columns = Math.Min(ChunkCells, cellsX - startColumn) + 1;
+                var rows = Math.Min(ChunkCells, cellsZ - startRow) + 1;
+                chunks.Add(Chunk(terrain, ground, shade, patches, grain, startColumn, startRow, columns, rows));
+            }
+        }
+
         return chunks;
     }
 

@@ -26,6 +26,8 @@ public static partial class LevelSceneKit
     /// <summary>The free hunt is for wandering at leisure: its animals are as forgiving as a middling level's.</summary>
     private const float FreeRoamWariness = 0.7f;
 
+    private static GrownWorld? _lastGrown;
+
     /// <summary>
     /// Builds in steps: the world and the sounds are made on workers, the navigation is baked on one while
     /// the scene is not yet live, and the objects come a level at a time, so a load can spread the build
@@ -88,7 +90,7 @@ public static partial class LevelSceneKit
             yield return LoadStep.At(0.7f + (0.3f * done));
     }
 
-    /// <summary>Makes <paramref name="plan"/>'s sounds and grows its world once, throwing the world away: see <c>WildshotGame.Rehearse</c>.</summary>
+    /// <summary>Makes <paramref name="plan"/>'s sounds and grows its world ahead of its first build: see <c>WildshotGame.Rehearse</c>.</summary>
     public static void Rehearse(LevelScenePlan plan)
     {
         ArgumentNullException.ThrowIfNull(plan);
@@ -96,13 +98,22 @@ public static partial class LevelSceneKit
         _ = Grow(plan);
     }
 
-    /// <summary>The terrain, the level sites laid out on it and the world grown round their clearings: pure data, made on a worker.</summary>
+    /// <summary>
+    /// The terrain, the level sites laid out on it and the world grown round their clearings: pure data, made
+    /// on a worker. The last world grown is kept for the next build of the same plan, since a restart and the
+    /// next level build it again and growing is the longest part of a load; its scenes only read it, and
+    /// sharing its meshes spares the renderer a second upload of the same ground.
+    /// </summary>
     private static (IReadOnlyList<LevelSite> Sites, Landscape Landscape) Grow(LevelScenePlan plan)
     {
+        if (Volatile.Read(ref _lastGrown) is { } last && ReferenceEquals(last.Plan, plan))
+            return (last.Sites, last.Landscape);
         var terrain = TerrainData.Generate(plan.Biome.Terrain, plan.Seed);
         var herdCounts = plan.IsFreeMode ? [plan.FreeRoam.Count] : plan.Levels.Select(l => l.Herds.Count).ToList();
         var sites = LevelLayout.Plan(terrain, plan.Seed, herdCounts);
-        return (sites, Landscape.Generate(plan.Biome, plan.Seed, terrain, LevelLayout.Clearings(sites)));
+        var landscape = Landscape.Generate(plan.Biome, plan.Seed, terrain, LevelLayout.Clearings(sites));
+        Volatile.Write(ref _lastGrown, new GrownWorld(plan, sites, landscape));
+        return (sites, landscape);
     }
 
     /// <summary>Makes (once per process) the sounds the scene's player and creatures use, so the build itself only picks them up.</summary>
@@ -153,4 +164,6 @@ public static partial class LevelSceneKit
         start.Transform.EulerAngles = new System.Numerics.Vector3(0f, site.YawDegrees, 0f);
         return start;
     }
+
+    private sealed record GrownWorld(LevelScenePlan Plan, IReadOnlyList<LevelSite> Sites, Landscape Landscape);
 }
