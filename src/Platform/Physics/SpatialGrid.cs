@@ -18,7 +18,7 @@ internal sealed class SpatialGrid
     /// </summary>
     private const int CellCapacity = 32;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new();
+    private readonly Dictionary<long, List<Collider>> _cells = new(CellKeys.Instance);
 
     // Lists of cells that emptied, for cells that fill: creatures roaming new ground then allocate nothing.
     private readonly Stack<List<Collider>> _spare = new();
@@ -151,4 +151,18 @@ internal sealed class SpatialGrid
     private static int Cell(float coordinate) => (int)MathF.Floor(Math.Clamp(coordinate / CellSize, -1e9f, 1e9f));
 
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
+
+    /// <summary>
+    /// Hashes a cell's key by mixing both of its halves. A long's own hash folds them with an exclusive or,
+    /// which gives a whole square of cells a few hundred hashes between them: the lookups then walk ever
+    /// longer chains as the ground grows.
+    /// </summary>
+    private sealed class CellKeys : IEqualityComparer<long>
+    {
+        public static readonly CellKeys Instance = new();
+
+        public bool Equals(long a, long b) => a == b;
+
+        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
+    }
 }

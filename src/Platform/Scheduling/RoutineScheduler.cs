@@ -60,6 +60,7 @@ public sealed class RoutineScheduler
             _slots[index] = wait;
         return routine;
     }
+
     internal void StopByName(Component owner, string name) => Stop(owner, name);
 
     internal void StopAll(Component owner) => Stop(owner, null);
