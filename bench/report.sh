@@ -2,7 +2,8 @@
 # Performance report: builds the game in Release and, in a 1280x720 window on a virtual X screen, measures
 # in one go and prints one table of each:
 #   1. the load tour: menu -> each level scene, the same scene again (as next and restart load it), back to
-#      the menu; each load's time and longest frame (the game's 30 fps cap applies, as from the menu);
+#      the menu; each load's time and longest frame, and the frames of each stay between loads (the game's
+#      30 fps cap applies, as from the menu);
 #   2. every scene's frame times, booted straight in and uncapped, with the 3D view's draws and triangles;
 #   3. the career start's frame against the same frame's picture (clear, sky, 3D draws, in-hand pass, interface)
 #      replayed with bare Raylib (bench/Wildshot.DrawReplay), side by side in alternating pairs, and the
@@ -72,6 +73,12 @@ sed -n 's/.*Load "\(.*\)" -> "\(.*\)": \([0-9.]*\) s, longest frame \([0-9.]*\) 
         printf '%-44s %9s %17s\n' "$from -> $to" "$time" "$longest"
     done
 echo "peak memory over the tour: $tour_mb MB"
+echo
+printf '%-44s %7s %8s %8s %6s\n' "stay, reached from the menu (capped)" "frames" "mean ms" "p99 ms" "fps"
+sed -n 's/.*Stay in "\(.*\)": \([0-9]*\) frames, mean \([0-9.]*\) ms, p99 \([0-9.]*\) ms, \([0-9.]*\) fps\./\1|\2|\3|\4|\5/p' "$work/tour.log" |
+    while IFS='|' read -r scene frames mean p99 fps; do
+        printf '%-44s %7s %8s %8s %6s\n' "$scene" "$frames" "$mean" "$p99" "$fps"
+    done
 echo
 
 printf '%-20s %7s %8s %8s %8s %8s %6s %6s %9s %8s\n' "scene (uncapped)" "frames" "mean ms" "p50 ms" "p99 ms" "max ms" "fps" "draws" "triangles" "peak MB"

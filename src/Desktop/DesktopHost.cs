@@ -73,7 +73,7 @@ public sealed class DesktopHost : IDisposable
         _frameTimes = options.FrameStatsPath is null ? null : new FrameTimeRecorder();
         _loads = new LoadRecorder(_log);
         _tour = options.LoadTour
-            ? new LoadTour([SceneTable.Career, SceneTable.Dino, SceneTable.Mix, SceneTable.GiantMonster, SceneTable.FreeMode], SceneTable.MainMenu)
+            ? new LoadTour([SceneTable.Career, SceneTable.Dino, SceneTable.Mix, SceneTable.GiantMonster, SceneTable.FreeMode], SceneTable.MainMenu, _log)
             : null;
         _log.AddSink(new ConsoleLogSink());
         var logPath = Path.Combine(options.DataDir, "logs", "game.log");
@@ -151,7 +151,7 @@ public sealed class DesktopHost : IDisposable
             _frameTimes?.Record(lastFrame, window.WorldDraws, window.WorldTriangles);
         _previousFrame = _now;
         _loads.Observe(_engine.Scenes, _now, lastFrame);
-        _tour?.Advance(_engine.Scenes, _now);
+        _tour?.Advance(_engine.Scenes, _now, lastFrame);
         try
         {
             window.BeginFrame(_engine);

@@ -34,6 +34,15 @@ public sealed class FrameTimeRecorder
         _milliseconds[_count++] = milliseconds;
     }
 
+    /// <summary>Forgets every frame, warm-up included, to time another stretch with the same buffer.</summary>
+    public void Reset()
+    {
+        _count = 0;
+        _skipped = 0;
+        _draws = 0;
+        _triangles = 0;
+    }
+
     public FrameTimeSummary Summarize()
     {
         if (_count == 0)
