@@ -24,10 +24,11 @@ namespace Wildshot.Desktop;
 public sealed class DesktopHost : IDisposable
 {
     /// <summary>
-    /// How long a frame may build a loading scene: a loading frame does little else, so this much still keeps
-    /// it inside the 30 fps frame and the overlay moving, while a level is in within a few tenths of a second.
+    /// How long a frame may build a loading scene: a loading frame draws only the menu and the overlay (about
+    /// 6 ms), so this much still keeps it inside the 30 fps frame and the overlay moving, while a level is in
+    /// within a few tenths of a second. Longer slices gain nothing: the rest of a load waits on its workers.
     /// </summary>
-    private static readonly TimeSpan LoadSlice = TimeSpan.FromMilliseconds(12);
+    private static readonly TimeSpan LoadSlice = TimeSpan.FromMilliseconds(20);
 
     /// <summary>When the frame for <see cref="LaunchOptions.DrawDumpPath"/> is taken: the level is in and its animals about.</summary>
     private const double DrawDumpAfterSeconds = 5.0;
