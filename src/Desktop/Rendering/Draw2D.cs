@@ -13,6 +13,9 @@ internal static unsafe class Draw2D
 {
     private static DrawListDump? Capture => DrawListDump.Current;
 
+    /// <summary>True between <see cref="BeginScissor"/> and <see cref="EndScissor"/>.</summary>
+    public static bool IsClipping { get; private set; }
+
     public static void Clear(Color color)
     {
         Raylib.ClearBackground(color);
@@ -100,12 +103,14 @@ internal static unsafe class Draw2D
     public static void BeginScissor(int x, int y, int width, int height)
     {
         Raylib.BeginScissorMode(x, y, width, height);
+        IsClipping = true;
         Capture?.Add(DrawOp.BeginScissor, [x, y, width, height]);
     }
 
     public static void EndScissor()
     {
         Raylib.EndScissorMode();
+        IsClipping = false;
         Capture?.Add(DrawOp.EndScissor);
     }
 }
