@@ -100,6 +100,15 @@ internal static unsafe class Draw2D
         Capture?.AddText(bold, text, at, size, spacing, color);
     }
 
+    /// <summary>A picture kept in <paramref name="target"/>, copied pixel for pixel with its top left at <paramref name="at"/>.</summary>
+    public static void Picture(RenderTexture2D target, Vector2 at)
+    {
+        var texture = target.Texture;
+        // Stored upside down: the negative height turns it back.
+        Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), at, Color.White);
+        Capture?.AddPicture(target, at);
+    }
+
     public static void BeginScissor(int x, int y, int width, int height)
     {
         Raylib.BeginScissorMode(x, y, width, height);

@@ -27,7 +27,6 @@ internal sealed class PictureCache : IDisposable
     private const int GlFuncAdd = 0x8006;
 
     private static readonly Color Blank = new(0, 0, 0, 0);
-    private static readonly Color White = new(255, 255, 255, 255);
 
     private readonly Dictionary<PictureKey, Picture> _pictures = new();
     private readonly List<PictureKey> _stale = new();
@@ -39,9 +38,8 @@ internal sealed class PictureCache : IDisposable
     /// </summary>
     public void Draw(string name, SpritePainter painter, float bleed, Rectangle area, Color tint, Color backing)
     {
-        // A dumped frame holds the shapes themselves, for the draw replay to draw; inside a clip the
-        // texture's own drawing would be clipped too.
-        if (tint.A < 255 || Draw2D.IsClipping || DrawListDump.Current is not null)
+        // Inside a clip the texture's own painting would be clipped too.
+        if (tint.A < 255 || Draw2D.IsClipping)
         {
             painter(area, tint, backing);
             return;
@@ -57,9 +55,7 @@ internal sealed class PictureCache : IDisposable
         }
 
         picture.LastUsedFrame = _frame;
-        var texture = picture.Target.Texture;
-        // Stored upside down: the negative height turns it back.
-        Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), picture.At, White);
+        Draw2D.Picture(picture.Target, picture.At);
     }
 
     /// <summary>Ends a frame; now and then lets go of the pictures that were not drawn for a while.</summary>
@@ -98,6 +94,9 @@ internal sealed class PictureCache : IDisposable
         if (right <= left || bottom <= top)
             return false;
 
+        // A dumped frame holds the picture, not the shapes that went into it.
+        var dump = DrawListDump.Current;
+        DrawListDump.Current = null;
         var target = Raylib.LoadRenderTexture(right - left, bottom - top);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(Blank);
@@ -116,6 +115,7 @@ internal sealed class PictureCache : IDisposable
         painter(area, tint, backing);
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
+        DrawListDump.Current = dump;
         picture = new Picture(target, new Vector2(left, top));
         return true;
     }
