@@ -81,52 +81,59 @@ public sealed class StateDigest
         return sum;
     }
 
-    private static bool HasOwnState(SceneObject obj)
-    {
-        foreach (var component in obj.Components)
-        {
-            if (component is IDigestible)
-                return true;
-        }
-
-        return false;
-    }
-
     private void AddObjects(Scene scene, List<DigestEntry>? detail)
     {
         foreach (var obj in scene.Objects)
         {
             if (!obj.IsAlive)
                 continue;
-            _object.Reset();
 
-            // Thousands of names every frame cost more than all the rest; names are fixed by the scene
-            // builders, so their length is enough to notice one changing, and the checkpoints name objects.
-            _object.Add(obj.Name.Length);
-            _object.Add(obj.ActiveInHierarchy);
-            // Local placement is exact and cheap; an object's world place follows from its parents', which are hashed too.
-            _object.Add(obj.Transform.LocalPosition);
-            _object.Add(obj.Transform.LocalRotation);
+            // An object's hash depends on nothing but what is hashed below, so one that has not moved, been
+            // renamed or changed its activity since keeps the hash it had: thousands of standing trees and
+            // rocks cost a read each rather than a walk over their names, places and components.
+            if (obj.DigestStale || obj.HasOwnState)
+            {
+                obj.DigestHash = Hash(obj);
+                obj.DigestStale = false;
+            }
+
+            _total.Add((long)obj.DigestHash);
+            if (detail is not null)
+                AddToGroup(obj, obj.DigestHash, detail);
+        }
+    }
+
+    private ulong Hash(SceneObject obj)
+    {
+        _object.Reset();
+
+        // Names are fixed by the scene builders, so their length is enough to notice one changing, and the
+        // checkpoints name objects.
+        _object.Add(obj.Name.Length);
+        _object.Add(obj.ActiveInHierarchy);
+        // Local placement is exact and cheap; an object's world place follows from its parents', which are hashed too.
+        _object.Add(obj.Transform.LocalPosition);
+        _object.Add(obj.Transform.LocalRotation);
+        if (obj.HasOwnState)
+        {
             foreach (var component in obj.Components)
             {
                 if (component is IDigestible digestible)
                     digestible.AddState(_object);
             }
-
-            _total.Add((long)_object.Value);
-            if (detail is not null)
-                AddToGroup(obj, detail);
         }
+
+        return _object.Value;
     }
 
-    private void AddToGroup(SceneObject obj, List<DigestEntry> detail)
+    private void AddToGroup(SceneObject obj, ulong hash, List<DigestEntry> detail)
     {
         var group = obj.Transform;
         var named = (Transform?)null;
         for (var at = obj.Transform; at is not null; at = at.Parent)
         {
             group = at;
-            if (HasOwnState(at.GameObject))
+            if (at.GameObject.HasOwnState)
                 named = at;
         }
 
@@ -139,6 +146,6 @@ public sealed class StateDigest
         }
 
         var entry = detail[slot];
-        detail[slot] = entry with { Hash = StateHasher.Mix(entry.Hash * 31, (uint)_object.Value) ^ (_object.Value >> 32) };
+        detail[slot] = entry with { Hash = StateHasher.Mix(entry.Hash * 31, (uint)hash) ^ (hash >> 32) };
     }
 }

@@ -1,4 +1,5 @@
 using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Replay;
 
 namespace Wildshot.Platform.Scenes;
 
@@ -10,16 +11,26 @@ namespace Wildshot.Platform.Scenes;
 public sealed class SceneObject
 {
     private readonly List<Component> _components = new();
+    private string _name;
+    private bool _activeInHierarchy = true;
 
     internal SceneObject(Engine engine, Scene scene, string name)
     {
         Engine = engine;
         Scene = scene;
-        Name = name;
+        _name = name;
         Transform = new Transform(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            DigestStale = true;
+        }
+    }
 
     public string Tag { get; set; } = "Untagged";
 
@@ -37,7 +48,27 @@ public sealed class SceneObject
 
     public bool ActiveSelf { get; private set; } = true;
 
-    public bool ActiveInHierarchy { get; private set; } = true;
+    public bool ActiveInHierarchy
+    {
+        get => _activeInHierarchy;
+        private set
+        {
+            _activeInHierarchy = value;
+            DigestStale = true;
+        }
+    }
+
+    /// <summary>True once a component with state of its own (<see cref="IDigestible"/>) was added: its hash is made afresh every frame.</summary>
+    internal bool HasOwnState { get; private set; }
+
+    /// <summary>
+    /// The state digest's hash of this object as last made, and whether anything it hashes (place, name,
+    /// activity) has changed since: most of a level stands still from frame to frame, so most objects keep
+    /// their hash, and the digest reads this object alone for them.
+    /// </summary>
+    internal ulong DigestHash { get; set; }
+
+    internal bool DigestStale { get; set; } = true;
 
     /// <summary>Created while its scene is being built, Awake once the engine runs it, then Destroyed.</summary>
     public LifecycleStage Stage { get; internal set; }
@@ -57,6 +88,7 @@ public sealed class SceneObject
     {
         var component = new T { GameObject = this };
         _components.Add(component);
+        HasOwnState |= component is IDigestible;
         if (IsLive)
             Engine.ComponentAdded(component);
         else
