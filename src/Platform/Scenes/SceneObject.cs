@@ -13,6 +13,7 @@ public sealed class SceneObject
     private readonly List<Component> _components = new();
     private string _name;
     private bool _activeInHierarchy = true;
+    private LifecycleStage _stage;
 
     internal SceneObject(Engine engine, Scene scene, string name)
     {
@@ -28,7 +29,7 @@ public sealed class SceneObject
         set
         {
             _name = value;
-            DigestStale = true;
+            MarkChanged();
         }
     }
 
@@ -54,7 +55,7 @@ public sealed class SceneObject
         private set
         {
             _activeInHierarchy = value;
-            DigestStale = true;
+            MarkChanged();
         }
     }
 
@@ -63,15 +64,26 @@ public sealed class SceneObject
 
     /// <summary>
     /// The state digest's hash of this object as last made, and whether anything it hashes (place, name,
-    /// activity) has changed since: most of a level stands still from frame to frame, so most objects keep
-    /// their hash, and the digest reads this object alone for them.
+    /// activity, components, life) has changed since: most of a level stands still from frame to frame, so
+    /// most objects keep their hash, and the digest need not even read them.
     /// </summary>
     internal ulong DigestHash { get; set; }
 
     internal bool DigestStale { get; set; } = true;
 
+    /// <summary>Where in its scene's list the state digest last saw this object.</summary>
+    internal int DigestSlot { get; set; } = -1;
+
     /// <summary>Created while its scene is being built, Awake once the engine runs it, then Destroyed.</summary>
-    public LifecycleStage Stage { get; internal set; }
+    public LifecycleStage Stage
+    {
+        get => _stage;
+        internal set
+        {
+            _stage = value;
+            MarkChanged();
+        }
+    }
 
     /// <summary>False once the object has been destroyed; references held elsewhere check this.</summary>
     public bool IsAlive => Stage != LifecycleStage.Destroyed;
@@ -88,7 +100,11 @@ public sealed class SceneObject
     {
         var component = new T { GameObject = this };
         _components.Add(component);
-        HasOwnState |= component is IDigestible;
+        if (component is IDigestible)
+        {
+            HasOwnState = true;
+            MarkChanged();
+        }
         if (IsLive)
             Engine.ComponentAdded(component);
         else
@@ -160,6 +176,15 @@ public sealed class SceneObject
     public void KeepAcrossLoads() => Engine.KeepAcrossLoads(this);
 
     public override string ToString() => Name;
+
+    /// <summary>Tells the state digest this object's hash must be made again.</summary>
+    internal void MarkChanged()
+    {
+        if (DigestStale)
+            return;
+        DigestStale = true;
+        Engine.DigestChanges.Add(this);
+    }
 
     internal void OnParentChanged()
     {

@@ -38,7 +38,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
-            GameObject.DigestStale = true;
+            GameObject.MarkChanged();
             Invalidate();
             PositionWatcher?.PositionChanged(this);
         }
@@ -53,7 +53,7 @@ public sealed class Transform
         set
         {
             _localRotation = value;
-            GameObject.DigestStale = true;
+            GameObject.MarkChanged();
             Invalidate();
         }
     }

@@ -7,7 +7,7 @@ namespace Wildshot.Platform.Tests.Replay;
 
 public sealed class StateDigestTests
 {
-    public static TheoryData<string> Changes => ["moved", "turned", "renamed", "parent deactivated", "re-parented", "own state"];
+    public static TheoryData<string> Changes => ["moved", "turned", "renamed", "parent deactivated", "re-parented", "own state", "destroyed", "created", "kept across loads"];
 
     /// <summary>Objects keep their hash while nothing hashed changes: every kind of change must still reach the digest of the next frame.</summary>
     [Theory]
@@ -71,6 +71,15 @@ public sealed class StateDigestTests
                     break;
                 case "own state":
                     _counter.Value++;
+                    break;
+                case "destroyed":
+                    _herd.Destroy();
+                    break;
+                case "created":
+                    _host.Engine.Scenes.ActiveScene.CreateObject("Stump").Transform.LocalPosition = new Vector3(2f, 0f, 2f);
+                    break;
+                case "kept across loads":
+                    _post.KeepAcrossLoads();
                     break;
             }
 
