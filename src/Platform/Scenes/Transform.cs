@@ -38,6 +38,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
+            GameObject.MarkChanged();
             Invalidate();
             PositionWatcher?.PositionChanged(this);
         }
@@ -52,6 +53,7 @@ public sealed class Transform
         set
         {
             _localRotation = value;
+            GameObject.MarkChanged();
             Invalidate();
         }
     }
