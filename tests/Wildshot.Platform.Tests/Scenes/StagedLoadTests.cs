@@ -95,9 +95,10 @@ public class StagedLoadTests
     {
         using var gate = new ManualResetEventSlim();
         var late = Box();
+        var jobs = new List<WorkerJob>();
         using var host = new HeadlessHost(new SceneCatalogue()
             .Add(0, "first", scene => scene.CreateObject("old"))
-            .Add(1, "waiting", scene => MeshesAroundAWait(scene, gate, late))).Boot(0);
+            .Add(1, "waiting", scene => MeshesAroundAWait(scene, gate, jobs, late))).Boot(0);
         host.Engine.LoadWorkers.Inline = false;
         host.Scenes.LoadSlice = TimeSpan.FromSeconds(1);
         var uploads = host.Engine.Rendering.Uploads;
@@ -109,6 +110,7 @@ public class StagedLoadTests
         Assert.Same(Shared, early);
 
         gate.Set();
+        SpinWait.SpinUntil(() => jobs[0].IsDone);
         Assert.True(host.StepUntil(() => uploads.Pending > 0 || load.IsDone, maxSeconds: 1f));
         var taken = new List<MeshData>();
         while (uploads.TryTake(out var mesh))
@@ -163,7 +165,7 @@ public class StagedLoadTests
         scene.CreateObject("made by a worker: " + job.Result);
     }
 
-    private static IEnumerable<LoadStep> MeshesAroundAWait(Scene scene, ManualResetEventSlim gate, MeshData late)
+    private static IEnumerable<LoadStep> MeshesAroundAWait(Scene scene, ManualResetEventSlim gate, List<WorkerJob> jobs, MeshData late)
     {
         scene.CreateObject("early").AddComponent<MeshRenderer>().Mesh = Shared;
         var bare = scene.CreateObject("given its mesh later").AddComponent<MeshRenderer>();
@@ -172,6 +174,7 @@ public class StagedLoadTests
             gate.Wait();
             return true;
         });
+        jobs.Add(job);
         yield return LoadStep.After(job, 0.5f);
         bare.Mesh = late;
     }
