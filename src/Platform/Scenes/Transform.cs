@@ -24,6 +24,9 @@ public sealed class Transform
     private bool _worldDirty = true;
     private bool _childrenDirty;
 
+    // Counts the world poses worked out, so a reader that kept one can tell it is still the current one.
+    private int _worldVersion;
+
     internal Transform(SceneObject owner) => GameObject = owner;
 
     public SceneObject GameObject { get; }
@@ -170,6 +173,22 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>Names the current world pose (working it out if it is stale); see <see cref="IsWorldStill"/>.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            Refresh();
+            return _worldVersion;
+        }
+    }
+
+    /// <summary>
+    /// True while the world pose is the one <paramref name="version"/> named: neither this transform nor an
+    /// ancestor has changed since, as any change marks it stale.
+    /// </summary>
+    internal bool IsWorldStill(int version) => !_worldDirty && _worldVersion == version;
+
     internal void DetachAll()
     {
         Parent?._children.Remove(this);
@@ -207,6 +226,7 @@ public sealed class Transform
         }
 
         _worldDirty = false;
+        _worldVersion++;
     }
 
     /// <summary>
