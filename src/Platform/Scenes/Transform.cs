@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wildshot.Platform.Scenes;
 
@@ -236,18 +237,13 @@ public sealed class Transform
     private static Matrix4x4 Compose(Vector3 position, Quaternion rotation, Vector3 scale)
     {
         var m = Matrix4x4.CreateFromQuaternion(rotation);
-        m.M11 *= scale.X;
-        m.M12 *= scale.X;
-        m.M13 *= scale.X;
-        m.M21 *= scale.Y;
-        m.M22 *= scale.Y;
-        m.M23 *= scale.Y;
-        m.M31 *= scale.Z;
-        m.M32 *= scale.Z;
-        m.M33 *= scale.Z;
-        m.M41 = position.X;
-        m.M42 = position.Y;
-        m.M43 = position.Z;
+
+        // Row by row, as vectors: the last column stays exactly 0, 0, 0, 1.
+        ref var rows = ref Unsafe.As<Matrix4x4, Vector4>(ref m);
+        rows *= new Vector4(scale.X, scale.X, scale.X, 1f);
+        Unsafe.Add(ref rows, 1) *= new Vector4(scale.Y, scale.Y, scale.Y, 1f);
+        Unsafe.Add(ref rows, 2) *= new Vector4(scale.Z, scale.Z, scale.Z, 1f);
+        Unsafe.Add(ref rows, 3) = new Vector4(position, 1f);
         return m;
     }
 }
