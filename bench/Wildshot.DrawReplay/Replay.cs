@@ -19,6 +19,7 @@ internal sealed unsafe class Replay : IDisposable
     private readonly LitShader _instanced;
     private readonly Material _unlit;
     private readonly FontSet _fonts;
+    private readonly Dictionary<DrawList.Step, Texture2D> _pictures = new(ReferenceEqualityComparer.Instance);
 
     private Replay(DrawList frame, LitShader lit, LitShader instanced, FontSet fonts)
     {
@@ -28,6 +29,8 @@ internal sealed unsafe class Replay : IDisposable
         _fonts = fonts;
         _unlit = Raylib.LoadMaterialDefault();
         _meshes = frame.Meshes.Select(Upload).ToArray();
+        foreach (var step in frame.Steps.Where(s => s.Op == DrawOp.Picture))
+            _pictures.Add(step, Upload(step));
         var light = new LightingState(frame.Light[0], frame.Light[1], frame.Light[2], frame.Light[3], frame.FogRange);
         foreach (var shader in (LitShader[])[lit, instanced])
         {
@@ -85,6 +88,8 @@ internal sealed unsafe class Replay : IDisposable
         _lit.Dispose();
         _instanced.Dispose();
         Raylib.UnloadMaterial(_unlit);
+        foreach (var texture in _pictures.Values)
+            Raylib.UnloadTexture(texture);
         _fonts.Dispose();
         Raylib.CloseWindow();
     }
@@ -174,6 +179,9 @@ internal sealed unsafe class Replay : IDisposable
             case DrawOp.EndScissor:
                 Raylib.EndScissorMode();
                 break;
+            case DrawOp.Picture:
+                DrawPicture(step);
+                break;
         }
     }
 
@@ -187,6 +195,19 @@ internal sealed unsafe class Replay : IDisposable
 
     private static Color ColorOf(DrawList.Step step, int index) =>
         new(step.Colors[index * 4], step.Colors[(index * 4) + 1], step.Colors[(index * 4) + 2], step.Colors[(index * 4) + 3]);
+
+    private void DrawPicture(DrawList.Step step) => Raylib.DrawTexture(_pictures[step], (int)step.Numbers[0], (int)step.Numbers[1], Color.White);
+
+    /// <summary>A picture step's pixels as a texture, uploaded once like the game's own.</summary>
+    private static Texture2D Upload(DrawList.Step picture)
+    {
+        var (width, height) = ((int)picture.Numbers[2], (int)picture.Numbers[3]);
+        fixed (byte* pixels = picture.Colors)
+        {
+            var image = new Image { Data = pixels, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return Raylib.LoadTextureFromImage(image);
+        }
+    }
 
     private static Mesh Upload(DrawList.MeshArrays arrays)
     {

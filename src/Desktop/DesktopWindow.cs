@@ -169,6 +169,7 @@ internal sealed class DesktopWindow : IDisposable
         Raylib.PollInputEvents();
         _input.Sample();
         _text.EndFrame();
+        _canvases.EndFrame();
         WaitForNextFrame();
         var now = Raylib.GetTime();
         FrameTime = (float)(now - _lastPresented);

@@ -43,6 +43,18 @@ internal sealed unsafe class DrawListDump
     public void AddText(bool bold, sbyte* text, Vector2 at, float size, float spacing, Color color) =>
         _steps.Add(new Step(DrawOp.Text, -1, [at.X, at.Y, size, spacing, bold ? 1f : 0f], [color], new ReadOnlySpan<byte>(text, Length(text)).ToArray(), []));
 
+    /// <summary>A picture as it stands in its texture, which holds it upside down.</summary>
+    public void AddPicture(RenderTexture2D target, Vector2 at)
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        var pixels = Raylib.LoadImageColors(image);
+        var colors = new ReadOnlySpan<Color>(pixels, image.Width * image.Height).ToArray();
+        Raylib.UnloadImageColors(pixels);
+        _steps.Add(new Step(DrawOp.Picture, -1, [at.X, at.Y, image.Width, image.Height], colors, [], []));
+        Raylib.UnloadImage(image);
+    }
+
     public void AddMesh(DrawOp op, Mesh mesh, Color tint, ReadOnlySpan<Matrix4x4> transforms)
     {
         if (!_meshNumbers.TryGetValue(mesh.VaoId, out var number))

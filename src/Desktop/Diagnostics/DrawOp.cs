@@ -46,4 +46,7 @@ public enum DrawOp
     /// <summary>Numbers: x, y, width, height.</summary>
     BeginScissor,
     EndScissor,
+
+    /// <summary>Art kept as a picture: numbers: x, y, width, height; colours: its pixels, row by row from the top.</summary>
+    Picture,
 }

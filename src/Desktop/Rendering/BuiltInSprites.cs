@@ -4,7 +4,7 @@ using Raylib_cs;
 namespace Wildshot.Desktop.Rendering;
 
 /// <summary>
-/// The game's interface art, painted from shapes each frame so no image files are needed. Icons are drawn
+/// The game's interface art, painted from shapes so no image files are needed. Icons are drawn
 /// in their tint alone, fitted to the largest square of the area; the forest backdrop fills the whole area
 /// and takes its colours from the image's own.
 /// </summary>
@@ -18,6 +18,9 @@ internal static class BuiltInSprites
     /// <summary>Half the width of each tier's lower edge, as a fraction of the tree's height.</summary>
     private static readonly float[] TierHalfWidths = [0.14f, 0.21f, 0.28f];
 
+    /// <summary>How far past its area the forest paints, in heights: the edge trees and the near rank's trunks reach out of it.</summary>
+    private const float ForestBleed = 0.4f;
+
     public static SpriteRegistry AddTo(SpriteRegistry registry) => registry
         .Add("logo", Logo)
         .Add("arrow.left", (area, tint, _) => Chevron(area, tint, pointsRight: false))
@@ -27,7 +30,7 @@ internal static class BuiltInSprites
         .Add("gear", Gear)
         .Add("star", Star)
         .Add("check", Check)
-        .Add("backdrop.forest", Forest)
+        .AddPicture("backdrop.forest", Forest, ForestBleed)
         .Add("crosshair", Crosshair)
         .Add("hitmarker", HitMarker)
         .Add("scope", Scope)

@@ -38,7 +38,14 @@ internal sealed class CanvasRenderer : IDisposable
         }
     }
 
-    public void Dispose() => _minimap.Dispose();
+    /// <summary>Ends a frame, so art no longer shown can be let go.</summary>
+    public void EndFrame() => _sprites.EndFrame();
+
+    public void Dispose()
+    {
+        _minimap.Dispose();
+        _sprites.Dispose();
+    }
 
     private void DrawChildren(Transform parent)
     {

@@ -13,6 +13,9 @@ internal static unsafe class Draw2D
 {
     private static DrawListDump? Capture => DrawListDump.Current;
 
+    /// <summary>True between <see cref="BeginScissor"/> and <see cref="EndScissor"/>.</summary>
+    public static bool IsClipping { get; private set; }
+
     public static void Clear(Color color)
     {
         Raylib.ClearBackground(color);
@@ -97,15 +100,26 @@ internal static unsafe class Draw2D
         Capture?.AddText(bold, text, at, size, spacing, color);
     }
 
+    /// <summary>A picture kept in <paramref name="target"/>, copied pixel for pixel with its top left at <paramref name="at"/>.</summary>
+    public static void Picture(RenderTexture2D target, Vector2 at)
+    {
+        var texture = target.Texture;
+        // Stored upside down: the negative height turns it back.
+        Raylib.DrawTextureRec(texture, new Rectangle(0f, 0f, texture.Width, -texture.Height), at, Color.White);
+        Capture?.AddPicture(target, at);
+    }
+
     public static void BeginScissor(int x, int y, int width, int height)
     {
         Raylib.BeginScissorMode(x, y, width, height);
+        IsClipping = true;
         Capture?.Add(DrawOp.BeginScissor, [x, y, width, height]);
     }
 
     public static void EndScissor()
     {
         Raylib.EndScissorMode();
+        IsClipping = false;
         Capture?.Add(DrawOp.EndScissor);
     }
 }

@@ -84,6 +84,9 @@ public sealed partial class Engine
     /// <summary>What records this run, when the host records it; the bug report takes its frames from here.</summary>
     public FrameRecorder? Recorder { get; set; }
 
+    /// <summary>The objects changed since a state digest last looked, so it need not look at the rest.</summary>
+    internal ChangedObjects DigestChanges { get; } = new();
+
     /// <summary>Where the packages' background work runs; frame-driven while recording or replaying.</summary>
     public WorkerScheduler Workers { get; }
 

@@ -21,6 +21,9 @@ public sealed class StateDigest
     private readonly StateHasher _object = new();
     private readonly LogDigestSink _log;
     private readonly Dictionary<SceneObject, int> _groupSlots = new();
+    private readonly SceneMemo _active = new();
+    private readonly SceneMemo _kept = new();
+    private int _generation = -1;
 
     /// <param name="log">The log lines to include: those written since this sink was attached to the engine's log.</param>
     public StateDigest(LogDigestSink log) => _log = log;
@@ -39,8 +42,9 @@ public sealed class StateDigest
         _total.Add(engine.Scenes.ActiveSceneName);
         _total.Add(engine.Clock.TimeScale);
         _total.Add(engine.Clock.DeltaTime);
-        AddObjects(engine.Scenes.ActiveScene, detail);
-        AddObjects(engine.Scenes.KeptScene, detail);
+        var reuse = TakeChanges(engine);
+        AddObjects(_active, engine.Scenes.ActiveScene, reuse, detail);
+        AddObjects(_kept, engine.Scenes.KeptScene, reuse, detail);
         var store = StoreHash(engine);
         _total.Add((long)store);
         _total.Add((long)_log.Hash);
@@ -81,52 +85,107 @@ public sealed class StateDigest
         return sum;
     }
 
-    private static bool HasOwnState(SceneObject obj)
+    private void AddObjects(SceneMemo memo, Scene scene, bool reuse, List<DigestEntry>? detail)
     {
-        foreach (var component in obj.Components)
+        memo.Follow(scene);
+        var objects = scene.Objects;
+        memo.Reserve(objects.Count);
+        reuse &= detail is null;
+        for (var i = 0; i < objects.Count; i++)
         {
-            if (component is IDigestible)
-                return true;
+            var obj = objects[i];
+
+            // An object's hash depends on nothing but what Hash reads, so one that is where it was in the
+            // list, has not changed since and has no state of its own keeps the hash it had, and is not even
+            // read: thousands of standing trees and rocks cost a comparison each.
+            if (reuse && i < memo.Count && ReferenceEquals(memo.Objects[i], obj) && memo.Kinds[i] == SlotKind.Still)
+            {
+                _total.Add((long)memo.Hashes[i]);
+                continue;
+            }
+
+            memo.Objects[i] = obj;
+            obj.DigestSlot = i;
+            if (!obj.IsAlive)
+            {
+                memo.Kinds[i] = SlotKind.Gone;
+                continue;
+            }
+
+            if (obj.DigestStale || obj.HasOwnState)
+            {
+                obj.DigestHash = Hash(obj);
+                obj.DigestStale = false;
+            }
+
+            memo.Hashes[i] = obj.DigestHash;
+            memo.Kinds[i] = obj.HasOwnState ? SlotKind.OwnState : SlotKind.Still;
+            _total.Add((long)obj.DigestHash);
+            if (detail is not null)
+                AddToGroup(obj, obj.DigestHash, detail);
         }
 
-        return false;
+        // Objects gone from the end of the list are let go.
+        if (memo.Count > objects.Count)
+            Array.Clear(memo.Objects, objects.Count, memo.Count - objects.Count);
+        memo.Count = objects.Count;
     }
 
-    private void AddObjects(Scene scene, List<DigestEntry>? detail)
+    /// <summary>
+    /// Marks the places of the objects changed since this digest last ran as to be read again; false when
+    /// it cannot know them all (another digest took some, or one is not where this digest saw it), and so
+    /// must read every object this time.
+    /// </summary>
+    private bool TakeChanges(Engine engine)
     {
-        foreach (var obj in scene.Objects)
+        var changes = engine.DigestChanges;
+        var known = changes.Generation == _generation;
+        for (var i = 0; i < changes.Count && known; i++)
         {
-            if (!obj.IsAlive)
-                continue;
-            _object.Reset();
+            var obj = changes[i];
+            var memo = ReferenceEquals(obj.Scene, _active.Scene) ? _active : ReferenceEquals(obj.Scene, _kept.Scene) ? _kept : null;
+            var slot = obj.DigestSlot;
+            if (memo is not null && slot >= 0 && slot < memo.Count && ReferenceEquals(memo.Objects[slot], obj))
+                memo.Kinds[slot] = SlotKind.Changed;
+            else if (memo is not null && slot >= 0)
+                known = false;
+        }
 
-            // Thousands of names every frame cost more than all the rest; names are fixed by the scene
-            // builders, so their length is enough to notice one changing, and the checkpoints name objects.
-            _object.Add(obj.Name.Length);
-            _object.Add(obj.ActiveInHierarchy);
-            // Local placement is exact and cheap; an object's world place follows from its parents', which are hashed too.
-            _object.Add(obj.Transform.LocalPosition);
-            _object.Add(obj.Transform.LocalRotation);
+        _generation = changes.Take();
+        return known;
+    }
+
+    private ulong Hash(SceneObject obj)
+    {
+        _object.Reset();
+
+        // Names are fixed by the scene builders, so their length is enough to notice one changing, and the
+        // checkpoints name objects.
+        _object.Add(obj.Name.Length);
+        _object.Add(obj.ActiveInHierarchy);
+        // Local placement is exact and cheap; an object's world place follows from its parents', which are hashed too.
+        _object.Add(obj.Transform.LocalPosition);
+        _object.Add(obj.Transform.LocalRotation);
+        if (obj.HasOwnState)
+        {
             foreach (var component in obj.Components)
             {
                 if (component is IDigestible digestible)
                     digestible.AddState(_object);
             }
-
-            _total.Add((long)_object.Value);
-            if (detail is not null)
-                AddToGroup(obj, detail);
         }
+
+        return _object.Value;
     }
 
-    private void AddToGroup(SceneObject obj, List<DigestEntry> detail)
+    private void AddToGroup(SceneObject obj, ulong hash, List<DigestEntry> detail)
     {
         var group = obj.Transform;
         var named = (Transform?)null;
         for (var at = obj.Transform; at is not null; at = at.Parent)
         {
             group = at;
-            if (HasOwnState(at.GameObject))
+            if (at.GameObject.HasOwnState)
                 named = at;
         }
 
@@ -139,6 +198,59 @@ public sealed class StateDigest
         }
 
         var entry = detail[slot];
-        detail[slot] = entry with { Hash = StateHasher.Mix(entry.Hash * 31, (uint)_object.Value) ^ (_object.Value >> 32) };
+        detail[slot] = entry with { Hash = StateHasher.Mix(entry.Hash * 31, (uint)hash) ^ (hash >> 32) };
+    }
+
+    private enum SlotKind : byte
+    {
+        /// <summary>Unchanged since its hash was made: the hash stands.</summary>
+        Still,
+
+        /// <summary>Changed since: read it again.</summary>
+        Changed,
+
+        /// <summary>Has state of its own, which changes without telling: read it every time.</summary>
+        OwnState,
+
+        /// <summary>Destroyed, still listed while its scene unloads: it adds nothing.</summary>
+        Gone,
+    }
+
+    /// <summary>What this digest saw in one scene's list last time, place by place, in arrays read in order.</summary>
+    private sealed class SceneMemo
+    {
+        public Scene? Scene { get; private set; }
+
+        public SceneObject?[] Objects { get; private set; } = [];
+
+        public ulong[] Hashes { get; private set; } = [];
+
+        public SlotKind[] Kinds { get; private set; } = [];
+
+        public int Count { get; set; }
+
+        /// <summary>Forgets the last scene's objects when another scene takes its place.</summary>
+        public void Follow(Scene scene)
+        {
+            if (ReferenceEquals(scene, Scene))
+                return;
+            Array.Clear(Objects);
+            Count = 0;
+            Scene = scene;
+        }
+
+        public void Reserve(int count)
+        {
+            if (count <= Objects.Length)
+                return;
+            var size = Math.Max(count, Objects.Length * 2);
+            var objects = Objects;
+            var hashes = Hashes;
+            var kinds = Kinds;
+            Array.Resize(ref objects, size);
+            Array.Resize(ref hashes, size);
+            Array.Resize(ref kinds, size);
+            (Objects, Hashes, Kinds) = (objects, hashes, kinds);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Replay;
 
 namespace Wildshot.Platform.Scenes;
 
@@ -10,16 +11,27 @@ namespace Wildshot.Platform.Scenes;
 public sealed class SceneObject
 {
     private readonly List<Component> _components = new();
+    private string _name;
+    private bool _activeInHierarchy = true;
+    private LifecycleStage _stage;
 
     internal SceneObject(Engine engine, Scene scene, string name)
     {
         Engine = engine;
         Scene = scene;
-        Name = name;
+        _name = name;
         Transform = new Transform(this);
     }
 
-    public string Name { get; set; }
+    public string Name
+    {
+        get => _name;
+        set
+        {
+            _name = value;
+            MarkChanged();
+        }
+    }
 
     public string Tag { get; set; } = "Untagged";
 
@@ -37,10 +49,41 @@ public sealed class SceneObject
 
     public bool ActiveSelf { get; private set; } = true;
 
-    public bool ActiveInHierarchy { get; private set; } = true;
+    public bool ActiveInHierarchy
+    {
+        get => _activeInHierarchy;
+        private set
+        {
+            _activeInHierarchy = value;
+            MarkChanged();
+        }
+    }
+
+    /// <summary>True once a component with state of its own (<see cref="IDigestible"/>) was added: its hash is made afresh every frame.</summary>
+    internal bool HasOwnState { get; private set; }
+
+    /// <summary>
+    /// The state digest's hash of this object as last made, and whether anything it hashes (place, name,
+    /// activity, components, life) has changed since: most of a level stands still from frame to frame, so
+    /// most objects keep their hash, and the digest need not even read them.
+    /// </summary>
+    internal ulong DigestHash { get; set; }
+
+    internal bool DigestStale { get; set; } = true;
+
+    /// <summary>Where in its scene's list the state digest last saw this object.</summary>
+    internal int DigestSlot { get; set; } = -1;
 
     /// <summary>Created while its scene is being built, Awake once the engine runs it, then Destroyed.</summary>
-    public LifecycleStage Stage { get; internal set; }
+    public LifecycleStage Stage
+    {
+        get => _stage;
+        internal set
+        {
+            _stage = value;
+            MarkChanged();
+        }
+    }
 
     /// <summary>False once the object has been destroyed; references held elsewhere check this.</summary>
     public bool IsAlive => Stage != LifecycleStage.Destroyed;
@@ -57,6 +100,11 @@ public sealed class SceneObject
     {
         var component = new T { GameObject = this };
         _components.Add(component);
+        if (component is IDigestible)
+        {
+            HasOwnState = true;
+            MarkChanged();
+        }
         if (IsLive)
             Engine.ComponentAdded(component);
         else
@@ -128,6 +176,15 @@ public sealed class SceneObject
     public void KeepAcrossLoads() => Engine.KeepAcrossLoads(this);
 
     public override string ToString() => Name;
+
+    /// <summary>Tells the state digest this object's hash must be made again.</summary>
+    internal void MarkChanged()
+    {
+        if (DigestStale)
+            return;
+        DigestStale = true;
+        Engine.DigestChanges.Add(this);
+    }
 
     internal void OnParentChanged()
     {

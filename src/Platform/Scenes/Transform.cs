@@ -42,6 +42,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
+            GameObject.MarkChanged();
             Invalidate();
             PositionWatcher?.PositionChanged(this);
         }
@@ -56,6 +57,7 @@ public sealed class Transform
         set
         {
             _localRotation = value;
+            GameObject.MarkChanged();
             Invalidate();
         }
     }

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Wildshot.Desktop.CommandLine;
+using Wildshot.Game.Scenes.Kit;
+using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Ui;
+
+namespace Wildshot.Desktop.Tests.Window;
+
+/// <summary>
+/// Costly interface art drawn from a texture painted once looks as when its shapes are drawn each frame:
+/// the same forest twice, once opaque (kept as a picture) and once a hair see-through (painted afresh),
+/// must match pixel for pixel, the trees it paints past its edges included.
+/// </summary>
+public sealed class PictureWindowTests : IDisposable
+{
+    private const string SceneName = "picture test";
+    private static readonly Vector2 ArtSize = new(400f, 200f);
+    private static readonly Vector2 KeptAt = new(440f, 40f);
+    private static readonly Vector2 PaintedAt = new(440f, 420f);
+    private static readonly Rgba Sky = new(70, 120, 160);
+
+    private readonly string _root = Path.Combine(Path.GetTempPath(), "wildshot-picture-" + Guid.NewGuid().ToString("N"));
+
+    public PictureWindowTests() => Directory.CreateDirectory(_root);
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    [WindowFact]
+    public void Art_kept_as_a_picture_matches_the_same_art_painted_shape_by_shape()
+    {
+        Assert.True(WindowFactAttribute.HasDisplay, "CI=true but no DISPLAY is set: run the tests under xvfb-run -a.");
+        var shot = Path.Combine(_root, "pictures.png");
+        var options = new LaunchOptions(Path.Combine(_root, "data"), ScreenshotPath: shot, ScreenshotAfterSeconds: 1.0, QuitAfterSeconds: 1.5, SceneName: SceneName);
+
+        int status;
+        using (var host = new DesktopHost(options, new SceneCatalogue().Add(0, SceneName, Build)))
+            status = host.Run();
+
+        Assert.Equal(0, status);
+        var picture = Screenshot.Read(shot);
+        var (left, width) = ((int)KeptAt.X - 120, (int)ArtSize.X + 240);
+        var (top, height) = ((int)KeptAt.Y - 20, (int)ArtSize.Y + 40);
+        var shift = (int)(PaintedAt.Y - KeptAt.Y);
+        var worst = 0;
+        var differing = 0;
+        for (var y = top; y < top + height; y++)
+        {
+            for (var x = left; x < left + width; x++)
+            {
+                var (kept, painted) = (picture[x, y], picture[x, y + shift]);
+                var difference = Math.Max(Math.Abs(kept.R - painted.R), Math.Max(Math.Abs(kept.G - painted.G), Math.Abs(kept.B - painted.B)));
+                worst = Math.Max(worst, difference);
+                if (difference > 2)
+                    differing++;
+            }
+        }
+
+        // A see-through hair of 1/255 shifts a colour by a level or two, nothing more.
+        Assert.True(differing == 0, $"{differing} pixels of the kept picture differ from the painted one by up to {worst} levels.");
+        var trees = picture.Where(left, top, (int)KeptAt.X - left, height, c => c.R + c.G + c.B > 0);
+        Assert.True(trees.Count > 200, $"Only {trees.Count} pixels of trees left of the kept picture: what it paints past its edge is cut off.");
+        Assert.True(picture.Where((int)KeptAt.X, (int)KeptAt.Y, (int)ArtSize.X, (int)ArtSize.Y, _ => true).Distinct().Count() > 20, "The kept picture is nearly one colour: its forest is missing.");
+    }
+
+    private static void Build(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "Canvas");
+        Art(canvas, "Kept", KeptAt, 255);
+        Art(canvas, "Painted", PaintedAt, 254);
+    }
+
+    private static void Art(SceneObject canvas, string name, Vector2 at, byte alpha)
+    {
+        var art = UiKit.Picture(canvas, name, "backdrop.forest", UiKit.TopLeft, at, ArtSize, new Rgba(255, 255, 255, alpha));
+        art.Color = Sky;
+    }
+}
