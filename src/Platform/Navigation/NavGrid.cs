@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Wildshot.Platform.Physics;
 
 namespace Wildshot.Platform.Navigation;
@@ -119,6 +120,8 @@ public sealed partial class NavGrid
         return new Vector3(x, HeightAt(x, z), z);
     }
 
+    // The bake's loops run once a load: compiled optimised from the start, the first load bakes as quickly as the next.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void MarkSlopes()
     {
         var steepest = MathF.Tan(Settings.SlopeLimit * (MathF.PI / 180f));
@@ -133,6 +136,7 @@ public sealed partial class NavGrid
     }
 
     /// <summary>Blocks every cell where an agent standing on the ground would overlap the obstacle.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Block(Collider obstacle)
     {
         if (!obstacle.IsStatic || obstacle.IsTrigger || obstacle is TerrainCollider
@@ -163,6 +167,7 @@ public sealed partial class NavGrid
     }
 
     /// <summary>Numbers the patches of walkable cells joined side to side, which is how paths can move.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void FindRegions()
     {
         Array.Fill(_region, -1);

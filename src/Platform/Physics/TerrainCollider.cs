@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wildshot.Platform.Physics;
 
@@ -59,6 +60,8 @@ public sealed class TerrainCollider : Collider
     }
 
     /// <summary>World height of the ground at (x, z); outside the field the nearest edge's height.</summary>
+    // A navigation bake reads it some 300,000 times, the first time in a run too.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public float HeightAt(float x, float z)
     {
         var origin = Transform.Position;

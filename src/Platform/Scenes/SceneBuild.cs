@@ -7,9 +7,10 @@ namespace Wildshot.Platform.Scenes;
 
 /// <summary>
 /// One scene under construction: runs its builder's steps for as long as a frame's slice allows, waits for
-/// the worker jobs the builder asks for without holding up the frame, then hands the scene's meshes to the
-/// renderer's upload queue. A builder that throws is logged and its scene goes live as far as it got, so the
-/// player is not left on a frozen screen.
+/// the worker jobs the builder asks for without holding up the frame, and hands the meshes of the objects
+/// made so far to the renderer's upload queue after each slice, so they upload while the rest is built. A
+/// builder that throws is logged and its scene goes live as far as it got, so the player is not left on a
+/// frozen screen.
 /// </summary>
 internal sealed class SceneBuild
 {
@@ -17,6 +18,9 @@ internal sealed class SceneBuild
     private readonly SceneDefinition _definition;
     private IEnumerator<LoadStep>? _steps;
     private WorkerJob? _waitingFor;
+
+    /// <summary>How many of the scene's objects have had their meshes queued for upload.</summary>
+    private int _queuedObjects;
 
     public SceneBuild(Engine engine, SceneDefinition definition)
     {
@@ -67,10 +71,12 @@ internal sealed class SceneBuild
                 if (step.Job is { IsDone: false } job)
                 {
                     _waitingFor = job;
-                    return;
+                    break;
                 }
             }
             while (Stopwatch.GetTimestamp() < deadline);
+
+            QueueUploads(_queuedObjects);
         }
         catch (Exception e) when (_engine.Tolerate($"building scene '{_definition.Name}'", e))
         {
@@ -83,16 +89,23 @@ internal sealed class SceneBuild
         _steps?.Dispose();
         IsBuilt = true;
         Progress = 1f;
-        QueueUploads();
+
+        // Every object again: a later step may have given an earlier object its mesh. The queue skips what it
+        // holds, and the renderer what it has already uploaded.
+        QueueUploads(0);
     }
 
-    private void QueueUploads()
+    /// <summary>Queues the meshes of the scene's objects from <paramref name="first"/> on.</summary>
+    private void QueueUploads(int first)
     {
         var uploads = _engine.Rendering.Uploads;
+        var objects = Scene.Objects;
+        _queuedObjects = objects.Count;
         if (!uploads.HasUploader)
             return;
-        foreach (var obj in Scene.Objects)
+        for (var i = first; i < objects.Count; i++)
         {
+            var obj = objects[i];
             foreach (var component in obj.Components)
             {
                 if (component is MeshRenderer renderer)

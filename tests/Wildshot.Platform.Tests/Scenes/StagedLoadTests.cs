@@ -91,6 +91,36 @@ public class StagedLoadTests
     }
 
     [Fact]
+    public void Meshes_made_so_far_go_to_the_renderer_while_the_build_waits_and_a_mesh_given_later_to_an_earlier_object_follows()
+    {
+        using var gate = new ManualResetEventSlim();
+        var late = Box();
+        var jobs = new List<WorkerJob>();
+        using var host = new HeadlessHost(new SceneCatalogue()
+            .Add(0, "first", scene => scene.CreateObject("old"))
+            .Add(1, "waiting", scene => MeshesAroundAWait(scene, gate, jobs, late))).Boot(0);
+        host.Engine.LoadWorkers.Inline = false;
+        host.Scenes.LoadSlice = TimeSpan.FromSeconds(1);
+        var uploads = host.Engine.Rendering.Uploads;
+        uploads.HasUploader = true;
+        var load = host.Scenes.LoadSceneAsync("waiting");
+        host.StepFrames(3);
+        Assert.Equal(1, uploads.Pending);
+        Assert.True(uploads.TryTake(out var early));
+        Assert.Same(Shared, early);
+
+        gate.Set();
+        SpinWait.SpinUntil(() => jobs[0].IsDone);
+        Assert.True(host.StepUntil(() => uploads.Pending > 0 || load.IsDone, maxSeconds: 1f));
+        var taken = new List<MeshData>();
+        while (uploads.TryTake(out var mesh))
+            taken.Add(mesh);
+        Assert.Contains(late, taken);
+        Assert.False(load.IsDone);
+        Assert.True(host.StepUntil(() => load.IsDone, maxSeconds: 1f));
+    }
+
+    [Fact]
     public void A_builder_that_throws_is_logged_and_its_scene_goes_live_as_far_as_it_got()
     {
         using var host = new HeadlessHost(new SceneCatalogue()
@@ -133,6 +163,20 @@ public class StagedLoadTests
         jobs.Add(job);
         yield return LoadStep.After(job, 0.5f);
         scene.CreateObject("made by a worker: " + job.Result);
+    }
+
+    private static IEnumerable<LoadStep> MeshesAroundAWait(Scene scene, ManualResetEventSlim gate, List<WorkerJob> jobs, MeshData late)
+    {
+        scene.CreateObject("early").AddComponent<MeshRenderer>().Mesh = Shared;
+        var bare = scene.CreateObject("given its mesh later").AddComponent<MeshRenderer>();
+        var job = scene.Engine.LoadWorkers.Run(() =>
+        {
+            gate.Wait();
+            return true;
+        });
+        jobs.Add(job);
+        yield return LoadStep.After(job, 0.5f);
+        bare.Mesh = late;
     }
 
     private static IEnumerable<LoadStep> Broken(Scene scene)

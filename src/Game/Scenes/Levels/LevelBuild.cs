@@ -12,14 +12,14 @@ internal sealed class LevelBuild
 {
     private readonly Dictionary<CreatureKind, CreatureKit> _kits = new();
     private PlayerRig? _rig;
+    private NavGrid? _grid;
 
-    public LevelBuild(Scene scene, LevelScenePlan plan, gamePlayManager manager, NavGrid grid, OptionsMenu options)
+    public LevelBuild(Scene scene, LevelScenePlan plan, gamePlayManager manager, OptionsMenu options)
     {
         Scene = scene;
         Options = options;
         Plan = plan;
         Manager = manager;
-        Grid = grid;
         Random = new Random(plan.Seed + 4243);
         Looks = new Random(plan.Seed + 9151);
     }
@@ -36,7 +36,12 @@ internal sealed class LevelBuild
 
     public gamePlayManager Manager { get; }
 
-    public NavGrid Grid { get; }
+    /// <summary>The walkable grid, baked while the parts that do not walk are made.</summary>
+    public NavGrid Grid
+    {
+        get => _grid ?? throw new InvalidOperationException("The grid is baked before anything walks on it.");
+        set => _grid = value;
+    }
 
     /// <summary>The options screen the pause panel opens.</summary>
     public OptionsMenu Options { get; }

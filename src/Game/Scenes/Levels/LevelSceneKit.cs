@@ -45,27 +45,27 @@ public static partial class LevelSceneKit
         yield return LoadStep.At(0.1f);
         foreach (var done in landscape.AddObstacles(scene, LevelLayers.Ground))
             yield return LoadStep.At(0.1f + (0.1f * done));
+        // The bake runs while the player, the HUD and the panels are made, which do not walk; only the herds wait for it.
         var bake = workers.Run(NavigationSurface(scene, ground).PrepareBake());
-        yield return LoadStep.After(bake, 0.25f);
-        var grid = bake.Result;
-        yield return LoadStep.After(sounds, 0.3f);
+        yield return LoadStep.After(sounds, 0.25f);
 
         AdsObject.StandInForStartup(scene);
         var managerObject = scene.CreateObject(ManagerName, active: false);
         managerObject.AddComponent<DirectEntry>().mode = plan.Mode;
         var manager = managerObject.AddComponent<gamePlayManager>();
-        var level = new LevelBuild(scene, plan, manager, grid, OptionsScreen.Build(scene));
+        var level = new LevelBuild(scene, plan, manager, OptionsScreen.Build(scene));
         // The player stands at the first site until the manager's set-up moves them to the chosen level's.
         level.Rig = BuildPlayer(level, sites[0]);
-        yield return LoadStep.At(0.33f);
+        yield return LoadStep.At(0.3f);
         var hud = BuildHud(level);
-        yield return LoadStep.At(0.36f);
+        yield return LoadStep.At(0.33f);
         var complete = BuildPanels(level, hud);
         BuildLoadingOverlay(scene);
         var cursor = managerObject.AddComponent<LevelCursor>();
         cursor.play = manager;
         cursor.options = level.Options;
-        yield return LoadStep.At(0.4f);
+        yield return LoadStep.After(bake, 0.4f);
+        level.Grid = bake.Result;
 
         if (plan.IsFreeMode)
         {
