@@ -134,7 +134,14 @@ internal sealed class DesktopWindow : IDisposable
             // A new scene's first frame lies under the fade's full black; its world waits a frame, so the frame
             // that made the scene live does not also pay for the first draw of everything in it.
             if (!_fade.IsBlackOn(engine.Scenes.ActiveScene))
+            {
                 _world.Draw(engine, (int)screen.X, (int)screen.Y);
+                // The world's pixels go to the rasteriser now, so its threads fill them while this one draws
+                // the interface; flushing within the world as well costs more than it overlaps.
+                Rlgl.DrawRenderBatchActive();
+                RasterQueue.Flush();
+            }
+
             _canvases.Draw(engine.Ui.DrawOrder, screen);
             _gui.ScreenWidth = screen.X;
             _gui.ScreenHeight = screen.Y;

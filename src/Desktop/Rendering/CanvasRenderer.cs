@@ -19,13 +19,16 @@ internal sealed class CanvasRenderer : IDisposable
     private readonly TextPainter _text;
     private readonly SpriteRegistry _sprites;
     private readonly MinimapPainter _minimap = new();
+    private readonly SpritePainter _paintStill;
     private UiRect _canvasRect;
     private float _scale;
+    private Image? _still;
 
     public CanvasRenderer(TextPainter text, SpriteRegistry sprites)
     {
         _text = text;
         _sprites = sprites;
+        _paintStill = PaintStill;
     }
 
     public void Draw(IReadOnlyList<Canvas> drawOrder, Vector2 screen)
@@ -56,10 +59,34 @@ internal sealed class CanvasRenderer : IDisposable
             if (!obj.ActiveInHierarchy || obj.GetComponent<Canvas>() is not null)
                 continue;
             var element = obj.GetComponent<UiElement>();
+            if (element is Image { Still: true, Enabled: true } still && still.EffectiveOpacity > 0f)
+            {
+                DrawStill(still);
+                continue;
+            }
+
             if (element is { Enabled: true })
                 DrawElement(element);
             DrawChildren(obj.Transform);
         }
+    }
+
+    /// <summary>A still image and everything on it, from the picture kept of them while they stay put.</summary>
+    private void DrawStill(Image image)
+    {
+        var r = image.RectIn(_canvasRect);
+        var px = new Rectangle(r.X * _scale, r.Y * _scale, r.Width * _scale, r.Height * _scale);
+        var previous = _still;
+        _still = image;
+        _sprites.Pictures.Draw(image, _paintStill, _sprites.MostBleed, px, White.Fade(image.EffectiveOpacity), default);
+        _still = previous;
+    }
+
+    /// <summary>Paints the still image being drawn, and what lies on it, where they stand on screen.</summary>
+    private void PaintStill(Rectangle area, Color tint, Color backing)
+    {
+        DrawElement(_still!);
+        DrawChildren(_still!.Transform);
     }
 
     private void DrawElement(UiElement element)

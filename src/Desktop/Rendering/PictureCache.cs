@@ -31,25 +31,37 @@ internal sealed class PictureCache : IDisposable
     private readonly Dictionary<PictureKey, Picture> _pictures = new();
     private readonly List<PictureKey> _stale = new();
     private long _frame;
+    private bool _painting;
 
     /// <summary>
-    /// Draws what <paramref name="painter"/> paints into <paramref name="area"/>; <paramref name="bleed"/> is how
-    /// far past the area's edges it may paint, as a fraction of the area's height.
+    /// Draws what <paramref name="painter"/> paints into <paramref name="area"/> (in screen pixels, where it
+    /// paints it); <paramref name="owner"/> names the art, a sprite's name or the interface element it is;
+    /// <paramref name="bleed"/> is how far past the area's edges it may paint, as a fraction of the area's height.
     /// </summary>
-    public void Draw(string name, SpritePainter painter, float bleed, Rectangle area, Color tint, Color backing)
+    public void Draw(object owner, SpritePainter painter, float bleed, Rectangle area, Color tint, Color backing)
     {
-        // Inside a clip the texture's own painting would be clipped too.
-        if (tint.A < 255 || Draw2D.IsClipping)
+        // Inside a clip the texture's own painting would be clipped too; a picture being painted takes in
+        // the pictures within it as shapes.
+        if (tint.A < 255 || Draw2D.IsClipping || _painting)
         {
             painter(area, tint, backing);
             return;
         }
 
-        var key = new PictureKey(name, area.X, area.Y, area.Width, area.Height, Pack(tint), Pack(backing), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
+        var key = new PictureKey(owner, area.X, area.Y, area.Width, area.Height, Pack(tint), Pack(backing), Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         if (!_pictures.TryGetValue(key, out var picture))
         {
-            if (!TryPaint(key, painter, bleed, area, tint, backing, out picture))
-                return;
+            _painting = true;
+            try
+            {
+                if (!TryPaint(key, painter, bleed, area, tint, backing, out picture))
+                    return;
+            }
+            finally
+            {
+                _painting = false;
+            }
+
             MakeRoom();
             _pictures.Add(key, picture);
         }
@@ -155,5 +167,5 @@ internal sealed class PictureCache : IDisposable
         public long LastUsedFrame { get; set; }
     }
 
-    private readonly record struct PictureKey(string Name, float X, float Y, float Width, float Height, uint Tint, uint Backing, int ScreenWidth, int ScreenHeight);
+    private readonly record struct PictureKey(object Owner, float X, float Y, float Width, float Height, uint Tint, uint Backing, int ScreenWidth, int ScreenHeight);
 }

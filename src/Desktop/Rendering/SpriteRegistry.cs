@@ -17,11 +17,21 @@ internal sealed class SpriteRegistry : IDisposable
 
     public SpriteRegistry(DebugLog log) => _log = log;
 
+    /// <summary>The pictures costly art is kept in; the canvases keep still images there too.</summary>
+    public PictureCache Pictures => _pictures;
+
+    /// <summary>How far past its area any picture's art paints, as a fraction of the area's height: room enough for art made of any of them.</summary>
+    public float MostBleed { get; private set; }
+
     /// <summary>A painter drawn afresh every frame: small icons, and art that changes as it is drawn.</summary>
     public SpriteRegistry Add(string name, SpritePainter painter) => Add(name, new Sprite(painter, null));
 
     /// <summary>A painter kept as a picture; <paramref name="bleed"/> is how far past its area it paints, as a fraction of the area's height.</summary>
-    public SpriteRegistry AddPicture(string name, SpritePainter painter, float bleed) => Add(name, new Sprite(painter, bleed));
+    public SpriteRegistry AddPicture(string name, SpritePainter painter, float bleed)
+    {
+        MostBleed = MathF.Max(MostBleed, bleed);
+        return Add(name, new Sprite(painter, bleed));
+    }
 
     public void Draw(string name, Rectangle area, Color tint, Color backing)
     {

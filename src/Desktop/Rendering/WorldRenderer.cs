@@ -32,6 +32,7 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private readonly InstanceBuffer _near = new();
     private readonly InstanceBuffer _far = new();
     private readonly MeshBatches _batches = new();
+    private readonly List<MeshRenderer> _inHand = new();
     private Scene? _scene;
 
     public WorldRenderer(DebugLog log)
@@ -92,17 +93,19 @@ internal sealed unsafe class WorldRenderer : IDisposable
         }
 
         _shadows.Clear();
-        var inHand = DrawRenderers(engine.Rendering, view, environment, inHand: false);
+        _inHand.Clear();
+        DrawRenderers(engine.Rendering.Renderers, view, environment, _inHand);
         DrawBatches();
         DrawGroups(engine.Rendering, view);
         _shadows.Draw();
-        if (inHand > 0)
+        if (_inHand.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
             DepthBuffer.Clear();
             DrawListDump.Current?.Add(DrawOp.ClearDepth);
-            DrawRenderers(engine.Rendering, view, environment, inHand: true);
+            DrawRenderers(_inHand, view, environment, inHand: null);
             DrawBatches();
+            _inHand.Clear();
         }
 
         Raylib.EndMode3D();
@@ -146,20 +149,21 @@ internal sealed unsafe class WorldRenderer : IDisposable
     private static float Clearness(SceneEnvironment environment, float distance) =>
         1f - Math.Clamp((distance - environment.FogStart) / MathF.Max(environment.FogEnd - environment.FogStart, 0.001f), 0f, 1f);
 
-    /// <summary>Draws the renderers of one pass, the world's or the hands'; returns how many it left to the other.</summary>
-    private int DrawRenderers(RenderWorld world, in CameraView view, SceneEnvironment environment, bool inHand)
+    /// <summary>
+    /// Draws <paramref name="renderers"/>; for the world's pass, those held in hand are set aside in
+    /// <paramref name="inHand"/> for the hands' own pass, so that pass need not walk the world's thousands again.
+    /// </summary>
+    private void DrawRenderers(IReadOnlyList<MeshRenderer> renderers, in CameraView view, SceneEnvironment environment, List<MeshRenderer>? inHand)
     {
-        var renderers = world.Renderers;
-        var others = 0;
         for (var i = 0; i < renderers.Count; i++)
         {
             var renderer = renderers[i];
             var data = renderer.Mesh;
             if (data is null || data.VertexCount == 0 || !renderer.IsActiveAndEnabled)
                 continue;
-            if (renderer.InHand != inHand)
+            if (inHand is not null && renderer.InHand)
             {
-                others++;
+                inHand.Add(renderer);
                 continue;
             }
 
@@ -209,8 +213,6 @@ internal sealed unsafe class WorldRenderer : IDisposable
                     DrawMesh(mesh.Parts[p], material, raylibTransform);
             }
         }
-
-        return others;
     }
 
     /// <summary>Draws the frame's batches: a lone copy as itself, several in one instanced draw, then empties them.</summary>

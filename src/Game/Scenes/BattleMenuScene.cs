@@ -151,6 +151,7 @@ public static class BattleMenuScene
         art.Sprite = "backdrop.forest";
         art.CornerRadius = 10f;
         art.BlocksPointer = false;
+        art.Still = true;
         look.Paint(art.GameObject);
         return art.GameObject;
     }

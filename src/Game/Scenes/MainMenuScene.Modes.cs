@@ -45,6 +45,7 @@ public static partial class MainMenuScene
             art.Color = mode.Sky;
             art.Sprite = "backdrop.forest";
             art.BlocksPointer = false;
+            art.Still = true;
             mode.Art(art.GameObject);
 
             UiKit.Text(card.GameObject, "Mode Title", mode.Title, 26f, UiKit.Top, new Vector2(0f, 186f), new Vector2(186f, 34f), bold: true);
@@ -71,6 +72,7 @@ public static partial class MainMenuScene
         art.Color = new Rgba(150, 70, 50);
         art.Sprite = "backdrop.forest";
         art.BlocksPointer = false;
+        art.Still = true;
         Silhouettes.Wolf(art.GameObject, -30f, 10f, 0.8f);
         Silhouettes.Wolf(art.GameObject, 36f, 34f, 0.7f);
         UiKit.Text(card.GameObject, "Mode Title", "Battle", 26f, UiKit.Top, new Vector2(0f, 186f), new Vector2(186f, 34f), bold: true);

@@ -17,6 +17,11 @@ public sealed class StateAnimator : Component, IClipSource
     private readonly CrossFader _fader = new();
     private int _state = -1;
 
+    // Callers set the same few parameters, named by the same strings, over and over: the last one looked up
+    // is known by reference, with no hashing of its name.
+    private string? _lastName;
+    private int _lastSlot;
+
     public AnimatorGraph? Graph { get; set; }
 
     /// <summary>Multiplies how fast clips run; 0 holds the pose.</summary>
@@ -124,7 +129,7 @@ public sealed class StateAnimator : Component, IClipSource
 
     private void Set(string name, float value)
     {
-        if (_slots.TryGetValue(name, out var slot))
+        if (TryFind(name, out var slot))
         {
             _values[slot] = value;
             return;
@@ -134,5 +139,20 @@ public sealed class StateAnimator : Component, IClipSource
         _values.Add(value);
     }
 
-    private float Get(string name) => _slots.TryGetValue(name, out var slot) ? _values[slot] : 0f;
+    private float Get(string name) => TryFind(name, out var slot) ? _values[slot] : 0f;
+
+    private bool TryFind(string name, out int slot)
+    {
+        if (ReferenceEquals(name, _lastName))
+        {
+            slot = _lastSlot;
+            return true;
+        }
+
+        if (!_slots.TryGetValue(name, out slot))
+            return false;
+        _lastName = name;
+        _lastSlot = slot;
+        return true;
+    }
 }

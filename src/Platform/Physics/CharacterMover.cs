@@ -15,14 +15,41 @@ public sealed class CharacterMover : Collider, ITriggerBody
 
     private readonly List<Collider> _nearby = new();
     private Capsule _shape;
+    private float _radius = 0.5f;
+    private float _height = 2f;
+    private Vector3 _center = new(0f, 1f, 0f);
 
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>End to end; the capsule stands on <see cref="Center"/> − Height / 2.</summary>
-    public float Height { get; set; } = 2f;
+    public float Height
+    {
+        get => _height;
+        set
+        {
+            _height = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>Offset of the capsule's middle from the object's position, in world axes: by default the object stands at the feet.</summary>
-    public Vector3 Center { get; set; } = new(0f, 1f, 0f);
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
     public float StepOffset { get; set; } = 0.3f;
 

@@ -12,6 +12,11 @@ public abstract class Collider : Component
 {
     private bool _isStatic;
 
+    // The transform's world pose the shape was last worked out from, and whether a setter changed the shape
+    // since: a collider standing still costs the per-frame sync a look, not a pose.
+    private int _posedVersion;
+    private bool _shapeChanged = true;
+
     /// <summary>A trigger is skipped by queries unless they ask for triggers, and never blocks a mover.</summary>
     public bool IsTrigger { get; set; }
 
@@ -53,8 +58,22 @@ public abstract class Collider : Component
 
     internal bool InLargeList { get; set; }
 
+    /// <summary>False once the transform (or an ancestor) moved or the shape changed since the last <see cref="Pose"/>.</summary>
+    internal bool IsPoseCurrent => !_shapeChanged && Transform.IsWorldStill(_posedVersion);
+
     /// <summary>Recomputes the world shape and <see cref="Bounds"/> from the transform.</summary>
     internal abstract void RefreshPose();
+
+    /// <summary><see cref="RefreshPose"/>, remembering which pose of the transform it came from.</summary>
+    internal void Pose()
+    {
+        RefreshPose();
+        _posedVersion = Transform.WorldVersion;
+        _shapeChanged = false;
+    }
+
+    /// <summary>For the shape's setters: the next sync poses the collider again, moved or not.</summary>
+    private protected void ShapeChanged() => _shapeChanged = true;
 
     /// <summary>Nearest entry of a ray with a unit direction, from outside the shape, within <paramref name="maxDistance"/>.</summary>
     internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);

@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
     public bool IsIgnoring(Collider a, Collider b) =>
         a.Id != 0 && b.Id != 0 && _ignoredPairs.Contains(PairKey(a, b));
 
-    /// <summary>Re-reads every moving collider from its transform now, rather than at the end of the frame's updates.</summary>
+    /// <summary>Re-reads every moving collider that moved or changed shape from its transform now, rather than at the end of the frame's updates.</summary>
     public void SyncTransforms()
     {
         var count = _moving.Count;
@@ -87,7 +87,9 @@ public sealed partial class PhysicsWorld
             if (i + HintAhead < count)
                 CacheHint.Prefetch(_moving[i + HintAhead].Transform);
 
-            Moved(_moving[i]);
+            var collider = _moving[i];
+            if (!collider.IsPoseCurrent)
+                Moved(collider);
         }
     }
 
@@ -118,7 +120,7 @@ public sealed partial class PhysicsWorld
     {
         collider.IsRegistered = true;
         collider.Sequence = ++_sequence;
-        collider.RefreshPose();
+        collider.Pose();
         _grid.Insert(collider);
         ColliderCount++;
         if (!collider.IsStatic)
@@ -150,7 +152,7 @@ public sealed partial class PhysicsWorld
 
     internal void Moved(Collider collider)
     {
-        collider.RefreshPose();
+        collider.Pose();
         _grid.Update(collider);
     }
 

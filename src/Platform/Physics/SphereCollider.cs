@@ -6,10 +6,28 @@ namespace Wildshot.Platform.Physics;
 public sealed class SphereCollider : Collider, ITriggerBody
 {
     private Capsule _shape;
+    private Vector3 _center;
+    private float _radius = 0.5f;
 
-    public Vector3 Center { get; set; }
+    public Vector3 Center
+    {
+        get => _center;
+        set
+        {
+            _center = value;
+            ShapeChanged();
+        }
+    }
 
-    public float Radius { get; set; } = 0.5f;
+    public float Radius
+    {
+        get => _radius;
+        set
+        {
+            _radius = value;
+            ShapeChanged();
+        }
+    }
 
     /// <summary>A moving sphere (a thrown object, a projectile) that sets this enters and leaves triggers like a mover.</summary>
     public bool TouchesTriggers { get; set; }

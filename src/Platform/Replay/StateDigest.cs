@@ -112,17 +112,12 @@ public sealed class StateDigest
                 continue;
             }
 
-            if (obj.DigestStale || obj.HasOwnState)
-            {
-                obj.DigestHash = Hash(obj);
-                obj.DigestStale = false;
-            }
-
-            memo.Hashes[i] = obj.DigestHash;
+            var hash = Hash(obj);
+            memo.Hashes[i] = hash;
             memo.Kinds[i] = obj.HasOwnState ? SlotKind.OwnState : SlotKind.Still;
-            _total.Add((long)obj.DigestHash);
+            _total.Add((long)hash);
             if (detail is not null)
-                AddToGroup(obj, obj.DigestHash, detail);
+                AddToGroup(obj, hash, detail);
         }
 
         // Objects gone from the end of the list are let go.
@@ -155,26 +150,29 @@ public sealed class StateDigest
         return known;
     }
 
+    /// <summary>The object's hash: its name, activity and place hashed again only when they changed, then the state of its components.</summary>
     private ulong Hash(SceneObject obj)
     {
-        _object.Reset();
-
-        // Names are fixed by the scene builders, so their length is enough to notice one changing, and the
-        // checkpoints name objects.
-        _object.Add(obj.Name.Length);
-        _object.Add(obj.ActiveInHierarchy);
-        // Local placement is exact and cheap; an object's world place follows from its parents', which are hashed too.
-        _object.Add(obj.Transform.LocalPosition);
-        _object.Add(obj.Transform.LocalRotation);
-        if (obj.HasOwnState)
+        if (obj.DigestStale)
         {
-            foreach (var component in obj.Components)
-            {
-                if (component is IDigestible digestible)
-                    digestible.AddState(_object);
-            }
+            _object.Reset();
+
+            // Names are fixed by the scene builders, so their length is enough to notice one changing, and
+            // the checkpoints name objects.
+            _object.Add(obj.Name.Length);
+            _object.Add(obj.ActiveInHierarchy);
+            // Local placement is exact and cheap; an object's world place follows from its parents', which are hashed too.
+            _object.Add(obj.Transform.LocalPosition);
+            _object.Add(obj.Transform.LocalRotation);
+            obj.DigestHash = _object.Value;
+            obj.DigestStale = false;
         }
 
+        if (obj.Digestibles is not { } digestibles)
+            return obj.DigestHash;
+        _object.Resume(obj.DigestHash);
+        foreach (var digestible in digestibles)
+            digestible.AddState(_object);
         return _object.Value;
     }
 

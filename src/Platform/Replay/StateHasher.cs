@@ -15,6 +15,9 @@ public sealed class StateHasher
 
     public void Reset() => Value = Offset;
 
+    /// <summary>Goes on from a value this hasher had, as if what it had taken in then were added again.</summary>
+    internal void Resume(ulong value) => Value = value;
+
     public void Add(int value) => Value = Mix(Value, (uint)value);
 
     public void Add(long value)

@@ -59,13 +59,15 @@ public sealed class SceneObject
         }
     }
 
-    /// <summary>True once a component with state of its own (<see cref="IDigestible"/>) was added: its hash is made afresh every frame.</summary>
-    internal bool HasOwnState { get; private set; }
+    /// <summary>The components with state of their own (<see cref="IDigestible"/>), in the order they were added, or null for none: their part of the hash is made afresh every frame.</summary>
+    internal List<IDigestible>? Digestibles { get; private set; }
+
+    internal bool HasOwnState => Digestibles is not null;
 
     /// <summary>
-    /// The state digest's hash of this object as last made, and whether anything it hashes (place, name,
-    /// activity, components, life) has changed since: most of a level stands still from frame to frame, so
-    /// most objects keep their hash, and the digest need not even read them.
+    /// The state digest's hash of this object's name, activity and place as last made, and whether any of
+    /// them (or its components or life) has changed since: most of a level stands still from frame to frame,
+    /// so most objects keep their hash, and the digest need not even read them.
     /// </summary>
     internal ulong DigestHash { get; set; }
 
@@ -100,9 +102,9 @@ public sealed class SceneObject
     {
         var component = new T { GameObject = this };
         _components.Add(component);
-        if (component is IDigestible)
+        if (component is IDigestible digestible)
         {
-            HasOwnState = true;
+            (Digestibles ??= new List<IDigestible>()).Add(digestible);
             MarkChanged();
         }
         if (IsLive)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Wildshot.Platform.Scenes;
 
@@ -23,6 +24,9 @@ public sealed class Transform
     private Quaternion _worldRotation;
     private bool _worldDirty = true;
     private bool _childrenDirty;
+
+    // Counts the world poses worked out, so a reader that kept one can tell it is still the current one.
+    private int _worldVersion;
 
     internal Transform(SceneObject owner) => GameObject = owner;
 
@@ -172,6 +176,22 @@ public sealed class Transform
         return null;
     }
 
+    /// <summary>Names the current world pose (working it out if it is stale); see <see cref="IsWorldStill"/>.</summary>
+    internal int WorldVersion
+    {
+        get
+        {
+            Refresh();
+            return _worldVersion;
+        }
+    }
+
+    /// <summary>
+    /// True while the world pose is the one <paramref name="version"/> named: neither this transform nor an
+    /// ancestor has changed since, as any change marks it stale.
+    /// </summary>
+    internal bool IsWorldStill(int version) => !_worldDirty && _worldVersion == version;
+
     internal void DetachAll()
     {
         Parent?._children.Remove(this);
@@ -195,8 +215,7 @@ public sealed class Transform
     {
         if (!_worldDirty)
             return;
-        var local = Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation)
-            * Matrix4x4.CreateTranslation(_localPosition);
+        var local = Compose(_localPosition, _localRotation, _localScale);
         if (Parent is null)
         {
             _world = local;
@@ -210,5 +229,23 @@ public sealed class Transform
         }
 
         _worldDirty = false;
+        _worldVersion++;
+    }
+
+    /// <summary>
+    /// Scale, then rotation, then translation, written out: the product of the three matrices has these
+    /// entries, but building and multiplying them costs the transform sync of a crowd several times over.
+    /// </summary>
+    private static Matrix4x4 Compose(Vector3 position, Quaternion rotation, Vector3 scale)
+    {
+        var m = Matrix4x4.CreateFromQuaternion(rotation);
+
+        // Row by row, as vectors: the last column stays exactly 0, 0, 0, 1.
+        ref var rows = ref Unsafe.As<Matrix4x4, Vector4>(ref m);
+        rows *= new Vector4(scale.X, scale.X, scale.X, 1f);
+        Unsafe.Add(ref rows, 1) *= new Vector4(scale.Y, scale.Y, scale.Y, 1f);
+        Unsafe.Add(ref rows, 2) *= new Vector4(scale.Z, scale.Z, scale.Z, 1f);
+        Unsafe.Add(ref rows, 3) = new Vector4(position, 1f);
+        return m;
     }
 }

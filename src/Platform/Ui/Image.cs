@@ -19,4 +19,11 @@ public class Image : UiElement
 
     /// <summary>Colour the art is drawn with.</summary>
     public Rgba SpriteColor { get; set; } = Rgba.White;
+
+    /// <summary>
+    /// True when this image and everything on it look the same from frame to frame, such as a card's art
+    /// with the creatures cut out on it: the window may keep them as one picture, made again when the
+    /// image's place, size or opacity changes, so changes to what lies on it are not shown until then.
+    /// </summary>
+    public bool Still { get; set; }
 }

@@ -9,7 +9,8 @@ namespace Wildshot.Desktop.Tests.Window;
 /// <summary>
 /// Costly interface art drawn from a texture painted once looks as when its shapes are drawn each frame:
 /// the same forest twice, once opaque (kept as a picture) and once a hair see-through (painted afresh),
-/// must match pixel for pixel, the trees it paints past its edges included.
+/// must match pixel for pixel, the trees it paints past its edges included; and so must a still image kept
+/// whole with the creatures on it.
 /// </summary>
 public sealed class PictureWindowTests : IDisposable
 {
@@ -25,15 +26,17 @@ public sealed class PictureWindowTests : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    [WindowFact]
-    public void Art_kept_as_a_picture_matches_the_same_art_painted_shape_by_shape()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Art_kept_as_a_picture_matches_the_same_art_painted_shape_by_shape(bool still)
     {
         Assert.True(WindowFactAttribute.HasDisplay, "CI=true but no DISPLAY is set: run the tests under xvfb-run -a.");
         var shot = Path.Combine(_root, "pictures.png");
         var options = new LaunchOptions(Path.Combine(_root, "data"), ScreenshotPath: shot, ScreenshotAfterSeconds: 1.0, QuitAfterSeconds: 1.5, SceneName: SceneName);
 
         int status;
-        using (var host = new DesktopHost(options, new SceneCatalogue().Add(0, SceneName, Build)))
+        using (var host = new DesktopHost(options, new SceneCatalogue().Add(0, SceneName, scene => Build(scene, still))))
             status = host.Run();
 
         Assert.Equal(0, status);
@@ -60,18 +63,28 @@ public sealed class PictureWindowTests : IDisposable
         var trees = picture.Where(left, top, (int)KeptAt.X - left, height, c => c.R + c.G + c.B > 0);
         Assert.True(trees.Count > 200, $"Only {trees.Count} pixels of trees left of the kept picture: what it paints past its edge is cut off.");
         Assert.True(picture.Where((int)KeptAt.X, (int)KeptAt.Y, (int)ArtSize.X, (int)ArtSize.Y, _ => true).Distinct().Count() > 20, "The kept picture is nearly one colour: its forest is missing.");
+        if (still)
+        {
+            var wolf = picture.Where((int)KeptAt.X + 150, (int)KeptAt.Y + 60, 100, 80, c => (c.R, c.G, c.B) == (Silhouettes.Dark.R, Silhouettes.Dark.G, Silhouettes.Dark.B));
+            Assert.True(wolf.Count > 500, $"Only {wolf.Count} pixels of the wolf on the kept image: what lies on it is missing.");
+        }
     }
 
-    private static void Build(Scene scene)
+    private static void Build(Scene scene, bool still)
     {
         var canvas = UiKit.Canvas(scene, "Canvas");
-        Art(canvas, "Kept", KeptAt, 255);
-        Art(canvas, "Painted", PaintedAt, 254);
+        Art(canvas, "Kept", KeptAt, 255, still);
+        Art(canvas, "Painted", PaintedAt, 254, still: false);
+        if (!still)
+            return;
+        Silhouettes.Wolf(canvas.Transform.Find("Kept")!.GameObject, 0f, 0f, 2f);
+        Silhouettes.Wolf(canvas.Transform.Find("Painted")!.GameObject, 0f, 0f, 2f);
     }
 
-    private static void Art(SceneObject canvas, string name, Vector2 at, byte alpha)
+    private static void Art(SceneObject canvas, string name, Vector2 at, byte alpha, bool still)
     {
         var art = UiKit.Picture(canvas, name, "backdrop.forest", UiKit.TopLeft, at, ArtSize, new Rgba(255, 255, 255, alpha));
         art.Color = Sky;
+        art.Still = still;
     }
 }
