@@ -6,8 +6,9 @@ namespace Wildshot.Platform.Scenes;
 /// <summary>
 /// Loads scenes from the catalogue. An immediate load replaces the scene at the start of the next frame;
 /// an asynchronous load builds the new scene in the load slices of later frames (each at most
-/// <see cref="LoadSlice"/> long, its worker jobs running meanwhile), waits for the renderer to upload its
-/// meshes, then swaps, while the current scene runs on. Loads of unknown scenes are logged and refused.
+/// <see cref="LoadSlice"/> long, a collection of the young generations included, its worker jobs running
+/// meanwhile), waits for the renderer to upload its meshes, then swaps, while the current scene runs on.
+/// Loads of unknown scenes are logged and refused.
 /// </summary>
 public sealed class SceneService
 {
@@ -76,7 +77,11 @@ public sealed class SceneService
         if (!build.IsBuilt)
         {
             if (LoadSlice is { } slice)
-                build.Advance(Stopwatch.GetTimestamp() + (long)(slice.TotalSeconds * Stopwatch.Frequency));
+            {
+                var deadline = Stopwatch.GetTimestamp() + (long)(slice.TotalSeconds * Stopwatch.Frequency);
+                CollectYoung();
+                build.Advance(deadline);
+            }
             else
                 build.RunToEnd();
             load.Progress = 0.9f * build.Progress;
@@ -97,6 +102,14 @@ public sealed class SceneService
         load.Progress = 1f;
         load.IsDone = true;
     }
+
+    /// <summary>
+    /// A build makes megabytes of objects a frame that mostly live on, here and on its workers. Left to
+    /// itself the collector copies them out of the young generations in one pause of 15-20 ms wherever it
+    /// falls, the worst on top of a full slice; collected at the start of each slice, within its time, a
+    /// frame copies only what the frame before made, and the frame keeps to its slice.
+    /// </summary>
+    private static void CollectYoung() => GC.Collect(1, GCCollectionMode.Forced, blocking: true);
 
     private void QueueImmediate(SceneDefinition? definition, string what)
     {
