@@ -1,9 +1,11 @@
 using Wildshot.Game.Content.Creatures;
+using Wildshot.Game.Tests.Support;
 using Wildshot.Platform.Animation;
 using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Tests.Content;
 
+[Collection(GameCollection.Name)]
 public class CreatureAnimatorTests
 {
     private static readonly CreatureKit Wolf = CreatureKit.Build(Bestiary.Wolf);

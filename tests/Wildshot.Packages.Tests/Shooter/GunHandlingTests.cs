@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Packages.Shooter;
+using Wildshot.Packages.Tests.Support;
 using Wildshot.Platform.Audio;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Rendering;
@@ -8,6 +9,7 @@ using Wildshot.Platform.Ui;
 namespace Wildshot.Packages.Tests.Shooter;
 
 /// <summary>The hands on the gun between shots: the kick, the bolt or the pump worked, and the spent case thrown.</summary>
+[Collection(AllocationCollection.Name)]
 public class GunHandlingTests
 {
     private static readonly MeshData Part = new MeshBuilder().WithColor(Rgba.White).Box(Vector3.Zero, new Vector3(0.05f, 0.01f, 0.01f)).Build("part");

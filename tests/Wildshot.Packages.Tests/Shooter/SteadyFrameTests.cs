@@ -1,9 +1,11 @@
 using System.Numerics;
 using Wildshot.Packages.Shooter;
+using Wildshot.Packages.Tests.Support;
 using Wildshot.Platform.Input;
 
 namespace Wildshot.Packages.Tests.Shooter;
 
+[Collection(AllocationCollection.Name)]
 public class SteadyFrameTests
 {
     [Fact]
