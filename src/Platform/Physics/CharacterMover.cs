@@ -22,33 +22,21 @@ public sealed class CharacterMover : Collider, ITriggerBody
     public float Radius
     {
         get => _radius;
-        set
-        {
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _radius, value);
     }
 
     /// <summary>End to end; the capsule stands on <see cref="Center"/> − Height / 2.</summary>
     public float Height
     {
         get => _height;
-        set
-        {
-            _height = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _height, value);
     }
 
     /// <summary>Offset of the capsule's middle from the object's position, in world axes: by default the object stands at the feet.</summary>
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _center, value);
     }
 
     public float StepOffset { get; set; } = 0.3f;

@@ -73,7 +73,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>For the shape's setters: the next sync poses the collider again, moved or not.</summary>
-    private protected void ShapeChanged() => _shapeChanged = true;
+    private protected void SetShape<T>(ref T field, T value)
+    {
+        field = value;
+        _shapeChanged = true;
+    }
 
     /// <summary>Nearest entry of a ray with a unit direction, from outside the shape, within <paramref name="maxDistance"/>.</summary>
     internal abstract bool IntersectRay(Vector3 origin, Vector3 direction, float maxDistance, out float distance, out Vector3 normal);

@@ -12,21 +12,13 @@ public sealed class SphereCollider : Collider, ITriggerBody
     public Vector3 Center
     {
         get => _center;
-        set
-        {
-            _center = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _center, value);
     }
 
     public float Radius
     {
         get => _radius;
-        set
-        {
-            _radius = value;
-            ShapeChanged();
-        }
+        set => SetShape(ref _radius, value);
     }
 
     /// <summary>A moving sphere (a thrown object, a projectile) that sets this enters and leaves triggers like a mover.</summary>
