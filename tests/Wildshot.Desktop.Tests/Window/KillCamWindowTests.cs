@@ -1,33 +1,19 @@
-using Wildshot.Desktop.CommandLine;
-
 namespace Wildshot.Desktop.Tests.Window;
 
 /// <summary>The bullet camera in a real window, caught at its impact.</summary>
 public sealed class KillCamWindowTests : IDisposable
 {
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "wildshot-killcam-" + Guid.NewGuid().ToString("N"));
+    private readonly WindowStage _stage = new("killcam");
 
-    public KillCamWindowTests() => Directory.CreateDirectory(_root);
-
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _stage.Dispose();
 
     [WindowFact]
     public void The_impact_shows_the_struck_deer_with_its_puff_and_names_the_part_hit_with_the_sights_gone()
     {
-        Assert.True(WindowFactAttribute.HasDisplay, "CI=true but no DISPLAY is set: run the tests under xvfb-run -a.");
-        var shot = Environment.GetEnvironmentVariable("WILDSHOT_KILLCAM_SHOT") ?? Path.Combine(_root, "impact.png");
-
         // The flight takes under 3 s; the stage then holds the impact still for the picture.
         var impact = KillCamStage.FireAt + 5.0;
-        var options = new LaunchOptions(Path.Combine(_root, "data"), ScreenshotPath: shot, ScreenshotAfterSeconds: impact,
-            QuitAfterSeconds: impact + 0.3, SceneName: KillCamStage.SceneName);
-
-        int status;
-        using (var host = new DesktopHost(options, KillCamStage.Catalogue()))
-            status = host.Run();
-
-        Assert.Equal(0, status);
-        var picture = Screenshot.Read(shot);
+        var picture = _stage.Shoot(KillCamStage.Catalogue(), KillCamStage.SceneName, impact, impact + 0.3,
+            shotPath: Environment.GetEnvironmentVariable("WILDSHOT_KILLCAM_SHOT"));
 
         // The caption, low in the middle, in the HUD's red; no crosshair at the centre.
         var caption = picture.Where(picture.Width / 2 - 200, picture.Height - 200, 400, 60, c => c.R > 180 && c.G < 120 && c.B < 110);

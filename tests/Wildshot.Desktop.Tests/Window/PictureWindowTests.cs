@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildshot.Desktop.CommandLine;
 using Wildshot.Game.Scenes.Kit;
 using Wildshot.Platform.Scenes;
 using Wildshot.Platform.Ui;
@@ -20,27 +19,16 @@ public sealed class PictureWindowTests : IDisposable
     private static readonly Vector2 PaintedAt = new(440f, 420f);
     private static readonly Rgba Sky = new(70, 120, 160);
 
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "wildshot-picture-" + Guid.NewGuid().ToString("N"));
+    private readonly WindowStage _stage = new("picture");
 
-    public PictureWindowTests() => Directory.CreateDirectory(_root);
-
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _stage.Dispose();
 
     [WindowTheory]
     [InlineData(false)]
     [InlineData(true)]
     public void Art_kept_as_a_picture_matches_the_same_art_painted_shape_by_shape(bool still)
     {
-        Assert.True(WindowFactAttribute.HasDisplay, "CI=true but no DISPLAY is set: run the tests under xvfb-run -a.");
-        var shot = Path.Combine(_root, "pictures.png");
-        var options = new LaunchOptions(Path.Combine(_root, "data"), ScreenshotPath: shot, ScreenshotAfterSeconds: 1.0, QuitAfterSeconds: 1.5, SceneName: SceneName);
-
-        int status;
-        using (var host = new DesktopHost(options, new SceneCatalogue().Add(0, SceneName, scene => Build(scene, still))))
-            status = host.Run();
-
-        Assert.Equal(0, status);
-        var picture = Screenshot.Read(shot);
+        var picture = _stage.Shoot(new SceneCatalogue().Add(0, SceneName, scene => Build(scene, still)), SceneName, 1.0, 1.5);
         var (left, width) = ((int)KeptAt.X - 120, (int)ArtSize.X + 240);
         var (top, height) = ((int)KeptAt.Y - 20, (int)ArtSize.Y + 40);
         var shift = (int)(PaintedAt.Y - KeptAt.Y);

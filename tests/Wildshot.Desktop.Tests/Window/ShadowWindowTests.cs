@@ -1,5 +1,4 @@
 using System.Numerics;
-using Wildshot.Desktop.CommandLine;
 using Wildshot.Desktop.Rendering;
 using Wildshot.Game.Content.World;
 using Wildshot.Platform.Rendering;
@@ -13,21 +12,16 @@ public sealed class ShadowWindowTests : IDisposable
     private const string SceneName = "shadow test";
     private static readonly Vector2 Screen = new(1280f, 720f);
 
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "wildshot-shadow-" + Guid.NewGuid().ToString("N"));
+    private readonly WindowStage _stage = new("shadow");
 
-    public ShadowWindowTests() => Directory.CreateDirectory(_root);
-
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _stage.Dispose();
 
     [WindowFact]
     public void ATreesShadowIsDarkerThanTheLitGroundBesideIt()
     {
-        Assert.True(WindowFactAttribute.HasDisplay, "CI=true but no DISPLAY is set: run the tests under xvfb-run -a.");
         var biome = Biomes.Plains;
         var world = Landscape.Generate(biome, 5, []);
         var (shadow, beside, eye) = Aim(world);
-        var shot = Path.Combine(_root, "shadow.png");
-        var options = new LaunchOptions(Path.Combine(_root, "data"), ScreenshotPath: shot, ScreenshotAfterSeconds: 1.5, QuitAfterSeconds: 2, SceneName: SceneName);
         var catalogue = new SceneCatalogue().Add(0, SceneName, scene =>
         {
             world.AddTo(scene);
@@ -37,12 +31,7 @@ public sealed class ShadowWindowTests : IDisposable
             camera.AddComponent<Camera>().FarClip = 400f;
         });
 
-        int status;
-        using (var host = new DesktopHost(options, catalogue))
-            status = host.Run();
-
-        Assert.Equal(0, status);
-        var picture = Screenshot.Read(shot);
+        var picture = _stage.Shoot(catalogue, SceneName, 1.5, 2);
         var forward = Vector3.Normalize(shadow - eye);
         var up = Vector3.Normalize(Vector3.Cross(Vector3.Cross(forward, Vector3.UnitY), forward));
         var dark = Brightness(picture, At(shadow - eye, forward, up));

@@ -1,5 +1,4 @@
 using System.Text.Json;
-using Wildshot.Desktop.CommandLine;
 
 namespace Wildshot.Desktop.Tests.Window;
 
@@ -11,27 +10,15 @@ public sealed class WorldViewTests : IDisposable
 {
     private static readonly RenderTestScene.Size Small = new(TerrainCells: 128, TerrainPieces: 2, Trees: 2000, Boxes: 20, Creatures: 0);
 
-    private readonly string _root = Path.Combine(Path.GetTempPath(), "wildshot-world-" + Guid.NewGuid().ToString("N"));
+    private readonly WindowStage _stage = new("world");
 
-    public WorldViewTests() => Directory.CreateDirectory(_root);
-
-    public void Dispose() => Directory.Delete(_root, recursive: true);
+    public void Dispose() => _stage.Dispose();
 
     [WindowFact]
     public void TheSceneIsDrawnUnderASkyWithLitMeshesAndItsFrameTimesAreWritten()
     {
-        Assert.True(WindowFactAttribute.HasDisplay, "CI=true but no DISPLAY is set: run the tests under xvfb-run -a.");
-        var shot = Path.Combine(_root, "world.png");
-        var stats = Path.Combine(_root, "frames.json");
-        var options = new LaunchOptions(Path.Combine(_root, "data"), ScreenshotPath: shot, ScreenshotAfterSeconds: 1.5, QuitAfterSeconds: 2,
-            SceneName: RenderTestScene.Name, FrameStatsPath: stats);
-
-        int status;
-        using (var host = new DesktopHost(options, RenderTestScene.Catalogue(Small)))
-            status = host.Run();
-
-        Assert.Equal(0, status);
-        var picture = Screenshot.Read(shot);
+        var stats = Path.Combine(_stage.Root, "frames.json");
+        var picture = _stage.Shoot(RenderTestScene.Catalogue(Small), RenderTestScene.Name, 1.5, 2, options => options with { FrameStatsPath = stats });
 
         // The top of the frame looks 22° up, halfway into the gradient: bluer than the horizon colour.
         var top = picture[picture.Width / 2, 2];
