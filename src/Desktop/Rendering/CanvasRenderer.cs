@@ -122,8 +122,16 @@ internal sealed class CanvasRenderer : IDisposable
     private void DrawImage(Image image, Rectangle px, Color color, float opacity)
     {
         Shapes.Rect(px, image.CornerRadius * _scale, color);
-        if (image.Sprite is not null)
-            _sprites.Draw(image.Sprite, px, image.SpriteColor.ToColor(opacity), color);
+        if (image.Sprite is null)
+            return;
+
+        // Inside a clip already (a bar's filled part) the art is cut within the rectangle anyway.
+        var clip = image.ClipsSprite && !Draw2D.IsClipping;
+        if (clip)
+            Draw2D.BeginScissor(px);
+        _sprites.Draw(image.Sprite, px, image.SpriteColor.ToColor(opacity), color);
+        if (clip)
+            Draw2D.EndScissor();
     }
 
     private void DrawButton(UiButton button, Rectangle px, float opacity)
@@ -162,7 +170,7 @@ internal sealed class CanvasRenderer : IDisposable
         var clip = fill.Method == FillMethod.Vertical
             ? new Rectangle(px.X, px.Y + (px.Height * (1f - amount)), px.Width, px.Height * amount)
             : new Rectangle(px.X, px.Y, px.Width * amount, px.Height);
-        Draw2D.BeginScissor((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y), (int)MathF.Ceiling(clip.Width), (int)MathF.Ceiling(clip.Height));
+        Draw2D.BeginScissor(clip);
         DrawImage(fill, px, color, opacity);
         Draw2D.EndScissor();
     }

@@ -109,8 +109,11 @@ internal static unsafe class Draw2D
         Capture?.AddPicture(target, at);
     }
 
-    public static void BeginScissor(int x, int y, int width, int height)
+    /// <summary>Cuts what is drawn until <see cref="EndScissor"/> to the whole pixels <paramref name="area"/> touches.</summary>
+    public static void BeginScissor(Rectangle area)
     {
+        var (x, y) = ((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y));
+        var (width, height) = ((int)MathF.Ceiling(area.Width), (int)MathF.Ceiling(area.Height));
         Raylib.BeginScissorMode(x, y, width, height);
         IsClipping = true;
         Capture?.Add(DrawOp.BeginScissor, [x, y, width, height]);

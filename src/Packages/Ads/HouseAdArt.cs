@@ -29,6 +29,7 @@ internal static class HouseAdArt
             art.Place(new Vector2(0.5f, 0f), Vector2.Zero, new Vector2(size.Width, size.Height * 0.45f));
             art.Color = creative.Accent.Tint(0.5f);
             art.Sprite = "backdrop.forest";
+            art.ClipsSprite = true;
             Picture(banner, creative, new Vector2(0.5f, 0f), new Vector2(0f, 14f), 84f);
             Text(banner, "Headline", creative.Headline, 26f, new Vector2(0.5f, 0.5f), new Vector2(0f, 14f), new Vector2(size.Width - 20f, 34f), Paper, bold: true);
             Text(banner, "Tagline", creative.Tagline, 16f, new Vector2(0.5f, 0.5f), new Vector2(0f, 48f), new Vector2(size.Width - 24f, 40f), Muted).Wrap = true;

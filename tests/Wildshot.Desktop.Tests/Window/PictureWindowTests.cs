@@ -9,7 +9,7 @@ namespace Wildshot.Desktop.Tests.Window;
 /// Costly interface art drawn from a texture painted once looks as when its shapes are drawn each frame:
 /// the same forest twice, once opaque (kept as a picture) and once a hair see-through (painted afresh),
 /// must match pixel for pixel, the trees it paints past its edges included; and so must a still image kept
-/// whole with the creatures on it.
+/// whole with the creatures on it. Art cut at its edges paints nothing past them.
 /// </summary>
 public sealed class PictureWindowTests : IDisposable
 {
@@ -56,6 +56,29 @@ public sealed class PictureWindowTests : IDisposable
             var wolf = picture.Where((int)KeptAt.X + 150, (int)KeptAt.Y + 60, 100, 80, c => (c.R, c.G, c.B) == (Silhouettes.Dark.R, Silhouettes.Dark.G, Silhouettes.Dark.B));
             Assert.True(wolf.Count > 500, $"Only {wolf.Count} pixels of the wolf on the kept image: what lies on it is missing.");
         }
+    }
+
+    [WindowFact]
+    public void Art_cut_at_its_edges_paints_nothing_past_them()
+    {
+        var picture = _stage.Shoot(new SceneCatalogue().Add(0, SceneName, BuildClipped), SceneName, 1.0, 1.5);
+        var (x, y, width, height) = ((int)KeptAt.X, (int)KeptAt.Y, (int)ArtSize.X, (int)ArtSize.Y);
+        var margin = height / 2;
+        var window = picture[0, 0];
+        bool Painted(Raylib_cs.Color c) => (c.R, c.G, c.B) != (window.R, window.G, window.B);
+        var around = picture.Where(x - margin, y, margin, height + margin, Painted).Count
+            + picture.Where(x + width, y, margin, height + margin, Painted).Count
+            + picture.Where(x, y + height, width, margin, Painted).Count;
+        Assert.True(around == 0, $"{around} pixels of the cut forest lie outside its area.");
+        Assert.True(picture.Where(x, y, width, height, _ => true).Distinct().Count() > 20, "The cut forest is nearly one colour: its trees are missing.");
+    }
+
+    private static void BuildClipped(Scene scene)
+    {
+        var canvas = UiKit.Canvas(scene, "Canvas");
+        var art = UiKit.Picture(canvas, "Cut", "backdrop.forest", UiKit.TopLeft, KeptAt, ArtSize, Rgba.White);
+        art.Color = Sky;
+        art.ClipsSprite = true;
     }
 
     private static void Build(Scene scene, bool still)
