@@ -1,8 +1,6 @@
 using Wildshot.Game.Content.Creatures;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Scenes.Levels;
-using Wildshot.Platform.Loading;
-using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Scenes;
 
@@ -20,9 +18,4 @@ public static class FreeHuntScene
         ],
     };
 
-    /// <summary>Builds the whole scene at once.</summary>
-    public static void Build(Scene scene) => LoadSteps.RunAll(BuildInSteps(scene));
-
-    /// <summary>Builds the scene in steps, for a load to spread over frames.</summary>
-    public static IEnumerable<LoadStep> BuildInSteps(Scene scene) => LevelSceneKit.Build(scene, Plan);
 }

@@ -2,8 +2,6 @@ using Wildshot.Game.Content.Creatures;
 using Wildshot.Game.Content.World;
 using Wildshot.Game.Scenes.Levels;
 using Wildshot.Game.Shell;
-using Wildshot.Platform.Loading;
-using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Scenes;
 
@@ -28,12 +26,6 @@ public static class MixScene
     {
         Levels = Enumerable.Range(1, SceneTable.LevelCount(3)).Select(Level).ToList(),
     };
-
-    /// <summary>Builds the whole scene at once.</summary>
-    public static void Build(Scene scene) => LoadSteps.RunAll(BuildInSteps(scene));
-
-    /// <summary>Builds the scene in steps, for a load to spread over frames.</summary>
-    public static IEnumerable<LoadStep> BuildInSteps(Scene scene) => LevelSceneKit.Build(scene, Plan);
 
     private static LevelSpec Level(int n)
     {

@@ -35,7 +35,7 @@ internal sealed class KillCamStage : Component
 
         // Made before the level, so it presses the trigger ahead of the gun's own update in the same frame.
         scene.CreateObject("Stage").AddComponent<KillCamStage>();
-        CareerScene.Build(scene);
+        CareerScene.Plan.Build(scene);
     });
 
     protected override void Update()

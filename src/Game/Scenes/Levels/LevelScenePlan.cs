@@ -1,4 +1,6 @@
 using Wildshot.Game.Content.World;
+using Wildshot.Platform.Loading;
+using Wildshot.Platform.Scenes;
 
 namespace Wildshot.Game.Scenes.Levels;
 
@@ -13,4 +15,10 @@ public sealed record LevelScenePlan(string Title, int Mode, Biome Biome, int See
     public IReadOnlyList<Herd> FreeRoam { get; init; } = [];
 
     public bool IsFreeMode => Mode == 0;
+
+    /// <summary>Builds the whole scene at once.</summary>
+    public void Build(Scene scene) => LoadSteps.RunAll(BuildInSteps(scene));
+
+    /// <summary>Builds the scene in steps, for a load to spread over frames.</summary>
+    public IEnumerable<LoadStep> BuildInSteps(Scene scene) => LevelSceneKit.Build(scene, this);
 }
