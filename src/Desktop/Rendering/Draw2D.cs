@@ -109,7 +109,7 @@ internal static unsafe class Draw2D
         Capture?.AddPicture(target, at);
     }
 
-    /// <summary>Cuts what is drawn until <see cref="EndScissor"/> to the whole pixels <paramref name="area"/> touches.</summary>
+    /// <summary>Cuts what is drawn until <see cref="EndScissor"/> to <paramref name="area"/>, its corner and size rounded to whole pixels.</summary>
     public static void BeginScissor(Rectangle area)
     {
         var (x, y) = ((int)MathF.Floor(area.X), (int)MathF.Floor(area.Y));
