@@ -180,7 +180,7 @@ internal sealed unsafe class Replay : IDisposable
                 Raylib.EndScissorMode();
                 break;
             case DrawOp.Picture:
-                DrawPicture(step);
+                Raylib.DrawTexture(_pictures[step], (int)n[0], (int)n[1], Color.White);
                 break;
         }
     }
@@ -195,8 +195,6 @@ internal sealed unsafe class Replay : IDisposable
 
     private static Color ColorOf(DrawList.Step step, int index) =>
         new(step.Colors[index * 4], step.Colors[(index * 4) + 1], step.Colors[(index * 4) + 2], step.Colors[(index * 4) + 3]);
-
-    private void DrawPicture(DrawList.Step step) => Raylib.DrawTexture(_pictures[step], (int)step.Numbers[0], (int)step.Numbers[1], Color.White);
 
     /// <summary>A picture step's pixels as a texture, uploaded once like the game's own.</summary>
     private static Texture2D Upload(DrawList.Step picture)
