@@ -59,7 +59,8 @@ internal sealed class CanvasRenderer : IDisposable
             if (!obj.ActiveInHierarchy || obj.GetComponent<Canvas>() is not null)
                 continue;
             var element = obj.GetComponent<UiElement>();
-            if (element is Image { Still: true, Enabled: true } still && still.EffectiveOpacity > 0f)
+            // Cut art is cut on the screen, so an image that cuts its art is drawn afresh, not kept.
+            if (element is Image { Still: true, Enabled: true, ClipsSprite: false } still && still.EffectiveOpacity > 0f)
             {
                 DrawStill(still);
                 continue;
@@ -125,8 +126,9 @@ internal sealed class CanvasRenderer : IDisposable
         if (image.Sprite is null)
             return;
 
-        // Inside a clip already (a bar's filled part) the art is cut within the rectangle anyway.
-        var clip = image.ClipsSprite && !Draw2D.IsClipping;
+        // Inside a clip already (a bar's filled part) the art is cut within the rectangle anyway; inside a
+        // kept picture being painted it stays within the picture's own margin.
+        var clip = image.ClipsSprite && !Draw2D.IsClipping && !_sprites.Pictures.IsPainting;
         if (clip)
             Draw2D.BeginScissor(px);
         _sprites.Draw(image.Sprite, px, image.SpriteColor.ToColor(opacity), color);

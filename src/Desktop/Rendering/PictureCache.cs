@@ -33,6 +33,9 @@ internal sealed class PictureCache : IDisposable
     private long _frame;
     private bool _painting;
 
+    /// <summary>True while a picture is painted: off the screen, where a scissor in screen pixels would cut the wrong place.</summary>
+    public bool IsPainting => _painting;
+
     /// <summary>
     /// Draws what <paramref name="painter"/> paints into <paramref name="area"/> (in screen pixels, where it
     /// paints it); <paramref name="owner"/> names the art, a sprite's name or the interface element it is;

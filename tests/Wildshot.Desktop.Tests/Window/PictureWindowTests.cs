@@ -58,10 +58,12 @@ public sealed class PictureWindowTests : IDisposable
         }
     }
 
-    [WindowFact]
-    public void Art_cut_at_its_edges_paints_nothing_past_them()
+    [WindowTheory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Art_cut_at_its_edges_paints_nothing_past_them(bool still)
     {
-        var picture = _stage.Shoot(new SceneCatalogue().Add(0, SceneName, BuildClipped), SceneName, 1.0, 1.5);
+        var picture = _stage.Shoot(new SceneCatalogue().Add(0, SceneName, scene => BuildClipped(scene, still)), SceneName, 1.0, 1.5);
         var (x, y, width, height) = ((int)KeptAt.X, (int)KeptAt.Y, (int)ArtSize.X, (int)ArtSize.Y);
         var margin = height / 2;
         var window = picture[0, 0];
@@ -73,12 +75,13 @@ public sealed class PictureWindowTests : IDisposable
         Assert.True(picture.Where(x, y, width, height, _ => true).Distinct().Count() > 20, "The cut forest is nearly one colour: its trees are missing.");
     }
 
-    private static void BuildClipped(Scene scene)
+    private static void BuildClipped(Scene scene, bool still)
     {
         var canvas = UiKit.Canvas(scene, "Canvas");
         var art = UiKit.Picture(canvas, "Cut", "backdrop.forest", UiKit.TopLeft, KeptAt, ArtSize, Rgba.White);
         art.Color = Sky;
         art.ClipsSprite = true;
+        art.Still = still;
     }
 
     private static void Build(Scene scene, bool still)
