@@ -11,7 +11,11 @@ namespace Wildshot.Platform.Hosting;
 /// </summary>
 public static class CacheHint
 {
-    /// <summary>Fetches the first three cache lines of <paramref name="obj"/>, where a component keeps its fields; nothing where the processor has no such hint.</summary>
+    /// <summary>
+    /// Fetches the first 184 bytes of <paramref name="obj"/>, where a component keeps its fields, wherever in
+    /// a cache line the object begins: four lines, the last one through the far end, since an object that
+    /// starts late in its first line reaches into a fourth; nothing where the processor has no such hint.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static unsafe void Prefetch(object? obj)
     {
@@ -21,5 +25,6 @@ public static class CacheHint
         Sse.Prefetch0(at);
         Sse.Prefetch0(at + 64);
         Sse.Prefetch0(at + 128);
+        Sse.Prefetch0(at + 183);
     }
 }
