@@ -69,10 +69,7 @@ public sealed partial class PhysicsWorld
                 // nothing of interest is left to find.
                 if (enter > visitor.Reach)
                     break;
-                var cell = _grid.CellAt(x, z);
-                if (cell is null)
-                    continue;
-                foreach (var collider in cell)
+                foreach (var collider in _grid.CellAt(x, z))
                 {
                     if (collider.Stamp == stamp)
                         continue;

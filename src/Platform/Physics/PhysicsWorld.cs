@@ -15,7 +15,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Fixed steps that may fall due in one frame; time beyond them is dropped, not owed.</summary>
     public const int MaxStepsPerFrame = 4;
 
-    /// <summary>Spare broad-phase cell lists kept per moving collider, so roaming onto new ground allocates nothing.</summary>
+    /// <summary>Spare broad-phase cells kept per moving collider, so roaming onto new ground allocates nothing.</summary>
     private const int SpareCellsPerMover = 4;
 
     /// <summary>How many colliders ahead the transform sync asks for the next ones' memory.</summary>
@@ -179,10 +179,7 @@ public sealed partial class PhysicsWorld
         {
             for (var x = range.MinX; x <= range.MaxX; x++)
             {
-                var cell = _grid.CellAt(x, z);
-                if (cell is null)
-                    continue;
-                foreach (var collider in cell)
+                foreach (var collider in _grid.CellAt(x, z))
                 {
                     if (collider.Stamp == stamp)
                         continue;

@@ -12,19 +12,23 @@ internal sealed class SpatialGrid
     private const long MaxCellsPerCollider = 256;
 
     /// <summary>
-    /// Room each cell list starts with: a herd crowding one cell, each animal with its body, hit box and vital
-    /// zones, still fits without growing it. Lists go back and forth through the spare stack, so all of them
-    /// need the room.
+    /// Room each cell's array starts with: a herd crowding one cell, each animal with its body, hit box and
+    /// vital zones, still fits without growing it. Arrays go back and forth through the spare stack, so all of
+    /// them need the room.
     /// </summary>
     private const int CellCapacity = 32;
 
-    private readonly Dictionary<long, List<Collider>> _cells = new(CellKeys.Instance);
+    // The cells in use, open-addressed by key with the colliders' array and count held in the slot itself:
+    // a ray crossing a cell reads its slot, then its colliders, where a dictionary of lists would first read
+    // a bucket, an entry and a list object, each a wait for memory in a large level. Kept at most half full.
+    private Slot[] _table = new Slot[64];
+    private int _used;
 
-    // Lists of cells that emptied, for cells that fill: creatures roaming new ground then allocate nothing.
-    private readonly Stack<List<Collider>> _spare = new();
+    // Arrays of cells that emptied, for cells that fill: creatures roaming new ground then allocate nothing.
+    private readonly Stack<Collider[]> _spare = new();
 
-    /// <summary>Cell lists made so far; the spare stack always has room for all of them, so giving one back never grows it.</summary>
-    private int _lists;
+    /// <summary>Cell arrays made so far; the spare stack always has room for all of them, so giving one back never grows it.</summary>
+    private int _arrays;
     private bool _hasExtent;
     private Aabb _extent;
 
@@ -38,27 +42,27 @@ internal sealed class SpatialGrid
         return _hasExtent;
     }
 
-    public List<Collider>? CellAt(int x, int z) => _cells.TryGetValue(Key(x, z), out var cell) ? cell : null;
+    /// <summary>The colliders in cell (x, z), empty where there are none; valid until the grid next changes.</summary>
+    public ReadOnlySpan<Collider> CellAt(int x, int z)
+    {
+        var slot = Find(Key(x, z));
+        return slot < 0 ? default : new ReadOnlySpan<Collider>(_table[slot].Colliders, 0, _table[slot].Count);
+    }
 
     public static CellRange RangeOf(in Aabb bounds) => new(
         Cell(bounds.Min.X), Cell(bounds.Min.Z), Cell(bounds.Max.X), Cell(bounds.Max.Z));
 
     /// <summary>
-    /// Keeps at least <paramref name="lists"/> spare cell lists, made now (while a scene comes in) rather than
-    /// the first time a creature walks onto ground no collider covered before.
+    /// Keeps room for at least <paramref name="cells"/> cells more than are in use, their arrays made now
+    /// (while a scene comes in) rather than the first time a creature walks onto ground no collider covered
+    /// before.
     /// </summary>
-    public void Reserve(int lists)
+    public void Reserve(int cells)
     {
-        while (_spare.Count < lists)
-            _spare.Push(NewList());
-    }
-
-    private List<Collider> NewList()
-    {
-        _lists++;
-        if (_spare.Count < _lists)
-            _spare.EnsureCapacity(Math.Max(_lists, 2 * _spare.Count));
-        return new List<Collider>(CellCapacity);
+        while (_spare.Count < cells)
+            _spare.Push(NewArray(CellCapacity));
+        if (2 * (_used + cells) > _table.Length)
+            Rehash(_used + cells);
     }
 
     public void Insert(Collider collider)
@@ -75,16 +79,7 @@ internal sealed class SpatialGrid
             for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
                 for (var x = range.MinX; x <= range.MaxX; x++)
-                {
-                    var key = Key(x, z);
-                    if (!_cells.TryGetValue(key, out var cell))
-                    {
-                        cell = _spare.Count > 0 ? _spare.Pop() : NewList();
-                        _cells.Add(key, cell);
-                    }
-
-                    cell.Add(collider);
-                }
+                    Add(ref FindOrAdd(Key(x, z)), collider);
             }
         }
 
@@ -105,13 +100,13 @@ internal sealed class SpatialGrid
             {
                 for (var x = range.MinX; x <= range.MaxX; x++)
                 {
-                    var key = Key(x, z);
-                    var cell = _cells[key];
-                    RemoveFrom(cell, collider);
+                    var slot = Find(Key(x, z));
+                    ref var cell = ref _table[slot];
+                    RemoveFrom(ref cell, collider);
                     if (cell.Count == 0)
                     {
-                        _cells.Remove(key);
-                        _spare.Push(cell);
+                        _spare.Push(cell.Colliders!);
+                        Vacate(slot);
                     }
                 }
             }
@@ -135,16 +130,117 @@ internal sealed class SpatialGrid
         Insert(collider);
     }
 
-    /// <summary>Takes a collider out of a cell by reference, without the equality comparer a list's own Remove builds on first use.</summary>
-    private static void RemoveFrom(List<Collider> cell, Collider collider)
+    private Collider[] NewArray(int length)
     {
+        _arrays++;
+        if (_spare.Count < _arrays)
+            _spare.EnsureCapacity(Math.Max(_arrays, 2 * _spare.Count));
+        return new Collider[length];
+    }
+
+    private void Add(ref Slot cell, Collider collider)
+    {
+        if (cell.Count == cell.Colliders!.Length)
+        {
+            var larger = NewArray(2 * cell.Count);
+            Array.Copy(cell.Colliders, larger, cell.Count);
+            Array.Clear(cell.Colliders);
+            _spare.Push(cell.Colliders);
+            cell.Colliders = larger;
+        }
+
+        cell.Colliders[cell.Count++] = collider;
+    }
+
+    /// <summary>Takes a collider out of a cell by reference, keeping the others in their order.</summary>
+    private static void RemoveFrom(ref Slot cell, Collider collider)
+    {
+        var colliders = cell.Colliders!;
         for (var i = 0; i < cell.Count; i++)
         {
-            if (ReferenceEquals(cell[i], collider))
-            {
-                cell.RemoveAt(i);
-                return;
-            }
+            if (!ReferenceEquals(colliders[i], collider))
+                continue;
+            cell.Count--;
+            Array.Copy(colliders, i + 1, colliders, i, cell.Count - i);
+            colliders[cell.Count] = null!;
+            return;
+        }
+    }
+
+    /// <summary>The slot holding <paramref name="key"/>, or −1.</summary>
+    private int Find(long key)
+    {
+        var mask = _table.Length - 1;
+        for (var slot = Home(key, mask); _table[slot].Colliders is not null; slot = (slot + 1) & mask)
+        {
+            if (_table[slot].Key == key)
+                return slot;
+        }
+
+        return -1;
+    }
+
+    private ref Slot FindOrAdd(long key)
+    {
+        if (2 * (_used + 1) > _table.Length)
+            Rehash(_used + 1);
+        var mask = _table.Length - 1;
+        var slot = Home(key, mask);
+        while (_table[slot].Colliders is not null)
+        {
+            if (_table[slot].Key == key)
+                return ref _table[slot];
+            slot = (slot + 1) & mask;
+        }
+
+        _used++;
+        ref var cell = ref _table[slot];
+        cell.Key = key;
+        cell.Colliders = _spare.Count > 0 ? _spare.Pop() : NewArray(CellCapacity);
+        cell.Count = 0;
+        return ref cell;
+    }
+
+    /// <summary>Empties a slot and moves up the cells behind it that would otherwise no longer be found from their home slot.</summary>
+    private void Vacate(int slot)
+    {
+        var mask = _table.Length - 1;
+        _used--;
+        var next = slot;
+        while (true)
+        {
+            next = (next + 1) & mask;
+            if (_table[next].Colliders is null)
+                break;
+            var home = Home(_table[next].Key, mask);
+
+            // The cell at next may fill the hole only when its home does not lie in the run after the hole.
+            var stays = slot <= next ? slot < home && home <= next : slot < home || home <= next;
+            if (stays)
+                continue;
+            _table[slot] = _table[next];
+            slot = next;
+        }
+
+        _table[slot] = default;
+    }
+
+    private void Rehash(int cells)
+    {
+        var length = _table.Length;
+        while (length < 2 * cells)
+            length *= 2;
+        var old = _table;
+        _table = new Slot[length];
+        var mask = length - 1;
+        foreach (var cell in old)
+        {
+            if (cell.Colliders is null)
+                continue;
+            var slot = Home(cell.Key, mask);
+            while (_table[slot].Colliders is not null)
+                slot = (slot + 1) & mask;
+            _table[slot] = cell;
         }
     }
 
@@ -153,16 +249,16 @@ internal sealed class SpatialGrid
     private static long Key(int x, int z) => ((long)x << 32) | (uint)z;
 
     /// <summary>
-    /// Hashes a cell's key by mixing both of its halves. A long's own hash folds them with an exclusive or,
-    /// which gives a whole square of cells a few hundred hashes between them: the lookups then walk ever
-    /// longer chains as the ground grows.
+    /// Mixes both halves of a cell's key into its first slot. Folding them with an exclusive or, as a long's own
+    /// hash does, would give a whole square of cells a few hundred slots between them.
     /// </summary>
-    private sealed class CellKeys : IEqualityComparer<long>
+    private static int Home(long key, int mask) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32) & mask;
+
+    /// <summary>A cell in use: its key, and its colliders in the first <see cref="Count"/> places of the array; an empty slot has no array.</summary>
+    private struct Slot
     {
-        public static readonly CellKeys Instance = new();
-
-        public bool Equals(long a, long b) => a == b;
-
-        public int GetHashCode(long key) => (int)(((ulong)key * 0x9E3779B97F4A7C15UL) >> 32);
+        public long Key;
+        public Collider[]? Colliders;
+        public int Count;
     }
 }

@@ -161,42 +161,90 @@ public class RaycastTests
         VectorAssert.Near(normal, hit.Normal);
     }
 
-    [Fact]
-    public void The_grid_finds_what_testing_every_sphere_finds()
+    /// <summary>
+    /// Roaming moves every sphere between rounds (the broad phase empties cells and fills others) and parks a
+    /// crowd of 40 in one cell, more than a cell first has room for; a few spheres sit out each round. The
+    /// roamers are static, moved by leaving the world and joining it again, so the grid keeps no spare room
+    /// for them and runs as full as it gets.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_grid_finds_what_testing_every_sphere_finds(bool roaming)
     {
         var random = new Random(7);
         var spheres = new List<(Vector3 Center, float Radius)>();
         for (var i = 0; i < 400; i++)
-            spheres.Add((new Vector3(Next(-100f, 100f), Next(-3f, 12f), Next(-100f, 100f)), Next(0.2f, 6f)));
+            spheres.Add((RandomCenter(), Next(0.2f, 6f)));
         using var host = TestWorld.Start(scene =>
         {
             for (var i = 0; i < spheres.Count; i++)
-                Shapes.Sphere(scene, i.ToString(), spheres[i].Center, spheres[i].Radius);
+                Shapes.Sphere(scene, i.ToString(), spheres[i].Center, spheres[i].Radius).IsStatic = roaming;
         });
         var physics = host.Engine.Physics;
         var hits = new List<RayHit>();
+        var resting = new HashSet<int>();
+
+        // Hits come in the order the colliders joined the world, and one that sat out joins again.
+        var joined = Enumerable.Range(0, spheres.Count).ToArray();
+        var joins = spheres.Count;
 
         for (var ray = 0; ray < 300; ray++)
         {
+            if (roaming && ray % 30 == 0)
+                Roam(ray / 30);
             var origin = new Vector3(Next(-130f, 130f), Next(-5f, 15f), Next(-130f, 130f));
             var direction = ray % 10 == 0
                 ? new Vector3(0f, -1f, 0f)
                 : Vector3.Normalize(new Vector3(Next(-1f, 1f), Next(-0.2f, 0.2f), Next(-1f, 1f)));
             var length = ray % 3 == 0 ? float.PositiveInfinity : Next(5f, 250f);
+            if (roaming && ray % 5 == 0)
+            {
+                // Straight through the crowd's cell.
+                origin = new Vector3(-150f, 1f, 4f);
+                direction = Vector3.UnitX;
+            }
+
             var expected = new List<(int Index, float Distance)>();
             for (var i = 0; i < spheres.Count; i++)
             {
-                if (Entry(origin, direction, spheres[i].Center, spheres[i].Radius) is { } t && t <= length)
+                if (!resting.Contains(i) && Entry(origin, direction, spheres[i].Center, spheres[i].Radius) is { } t && t <= length)
                     expected.Add((i, t));
             }
 
             physics.RaycastAll(origin, direction, length, LayerMask.All, hits);
-            Assert.Equal(expected.ConvertAll(e => e.Index.ToString()), Names(hits));
+            Assert.Equal(expected.OrderBy(e => joined[e.Index]).Select(e => e.Index.ToString()), Names(hits));
             var met = physics.Raycast(origin, direction, length, LayerMask.All, out var nearest);
             Assert.Equal(expected.Count > 0, met);
             if (met)
                 Assert.Equal(expected.Min(e => e.Distance), nearest.Distance, 1e-3f);
         }
+
+        void Roam(int round)
+        {
+            resting.Clear();
+            for (var i = 0; i < spheres.Count; i++)
+            {
+                var center = i < 40 && round % 2 == 1
+                    ? new Vector3(Next(1f, 7f), Next(0f, 2f), Next(1f, 7f))
+                    : RandomCenter();
+                spheres[i] = (center, spheres[i].Radius);
+                var obj = host.Find(i.ToString())!;
+                var collider = obj.GetComponent<SphereCollider>()!;
+                collider.Enabled = false;
+                obj.Transform.Position = center;
+                var sitsOut = random.Next(10) == 0;
+                if (sitsOut)
+                    resting.Add(i);
+                else
+                    joined[i] = joins++;
+                collider.Enabled = !sitsOut;
+            }
+
+            host.Step();
+        }
+
+        Vector3 RandomCenter() => new(Next(-100f, 100f), Next(-3f, 12f), Next(-100f, 100f));
 
         float Next(float min, float max) => min + ((float)random.NextDouble() * (max - min));
     }
