@@ -170,35 +170,32 @@ internal sealed class SpatialGrid
     /// <summary>The slot holding <paramref name="key"/>, or −1.</summary>
     private int Find(long key)
     {
-        var mask = _table.Length - 1;
-        for (var slot = Home(key, mask); _table[slot].Colliders is not null; slot = (slot + 1) & mask)
-        {
-            if (_table[slot].Key == key)
-                return slot;
-        }
-
-        return -1;
+        var slot = Probe(key);
+        return _table[slot].Colliders is null ? -1 : slot;
     }
 
     private ref Slot FindOrAdd(long key)
     {
         if (2 * (_used + 1) > _table.Length)
             Rehash(_used + 1);
-        var mask = _table.Length - 1;
-        var slot = Home(key, mask);
-        while (_table[slot].Colliders is not null)
-        {
-            if (_table[slot].Key == key)
-                return ref _table[slot];
-            slot = (slot + 1) & mask;
-        }
-
+        ref var cell = ref _table[Probe(key)];
+        if (cell.Colliders is not null)
+            return ref cell;
         _used++;
-        ref var cell = ref _table[slot];
         cell.Key = key;
         cell.Colliders = _spare.Count > 0 ? _spare.Pop() : NewArray(CellCapacity);
         cell.Count = 0;
         return ref cell;
+    }
+
+    /// <summary>The slot holding <paramref name="key"/>, or the empty slot that ends its run, where it would go.</summary>
+    private int Probe(long key)
+    {
+        var mask = _table.Length - 1;
+        var slot = Home(key, mask);
+        while (_table[slot].Colliders is not null && _table[slot].Key != key)
+            slot = (slot + 1) & mask;
+        return slot;
     }
 
     /// <summary>Empties a slot and moves up the cells behind it that would otherwise no longer be found from their home slot.</summary>
@@ -232,15 +229,10 @@ internal sealed class SpatialGrid
             length *= 2;
         var old = _table;
         _table = new Slot[length];
-        var mask = length - 1;
         foreach (var cell in old)
         {
-            if (cell.Colliders is null)
-                continue;
-            var slot = Home(cell.Key, mask);
-            while (_table[slot].Colliders is not null)
-                slot = (slot + 1) & mask;
-            _table[slot] = cell;
+            if (cell.Colliders is not null)
+                _table[Probe(cell.Key)] = cell;
         }
     }
 
