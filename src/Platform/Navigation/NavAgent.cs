@@ -20,6 +20,16 @@ public sealed class NavAgent : Component
     private float _currentSpeed;
     private Vector3 _pathGoal;
 
+    // The path's length over the ground from its next corner to its end, so the walk's braking reads one
+    // distance a frame rather than summing every corner left.
+    private float _lengthBeyondNext;
+
+    // The cosine and sine of the last frame's largest turn, worked out again only when the turn rate or
+    // the frame time changes.
+    private float _turnLimit = float.NaN;
+    private float _turnLimitCos;
+    private float _turnLimitSin;
+
     /// <summary>Top speed in units per second.</summary>
     public float Speed { get; set; } = 3.5f;
 
@@ -57,15 +67,7 @@ public sealed class NavAgent : Component
         {
             if (!HasPath)
                 return 0f;
-            var total = 0f;
-            var from = Transform.Position;
-            for (var i = _next; i < _corners.Count; i++)
-            {
-                total += Flat(_corners[i] - from).Length();
-                from = _corners[i];
-            }
-
-            return total;
+            return Flat(_corners[_next] - Transform.Position).Length() + _lengthBeyondNext;
         }
     }
 
@@ -92,12 +94,15 @@ public sealed class NavAgent : Component
         {
             _pathGoal = target;
             _corners[^1] = new Vector3(target.X, grid.HeightAt(target.X, target.Z), target.Z);
+            MeasureBeyondNext();
             return true;
         }
 
         _pathGoal = target;
         _next = 0;
-        return grid.FindPath(Transform.Position, target, _corners);
+        var found = grid.FindPath(Transform.Position, target, _corners);
+        MeasureBeyondNext();
+        return found;
     }
 
     /// <summary>Puts the agent at <paramref name="position"/> on the ground, without a path; false (and no move) off walkable cells.</summary>
@@ -115,6 +120,7 @@ public sealed class NavAgent : Component
     {
         _corners.Clear();
         _next = 0;
+        _lengthBeyondNext = 0f;
         _currentSpeed = 0f;
         Velocity = Vector3.Zero;
     }
@@ -156,6 +162,7 @@ public sealed class NavAgent : Component
                 position = new Vector3(_corners[_next].X, position.Y, _corners[_next].Z);
                 step -= distance;
                 _next++;
+                MeasureBeyondNext();
             }
             else
             {
@@ -168,26 +175,73 @@ public sealed class NavAgent : Component
         Transform.Position = position;
         var moved = position - start;
         Velocity = moved / dt;
-        TurnTowards(Flat(moved), dt);
-        if (left - Flat(moved).Length() <= Arrived)
+        var ground = Flat(moved);
+        var walked = ground.Length();
+        TurnTowards(ground, walked, dt);
+        if (left - walked <= Arrived)
         {
             _corners.Clear();
             _next = 0;
+            _lengthBeyondNext = 0f;
             _currentSpeed = 0f;
         }
     }
 
-    private void TurnTowards(Vector3 heading, float dt)
+    private void MeasureBeyondNext()
     {
-        if (heading.LengthSquared() < 1e-10f)
+        var total = 0f;
+        for (var i = _next + 1; i < _corners.Count; i++)
+            total += Flat(_corners[i] - _corners[i - 1]).Length();
+        _lengthBeyondNext = total;
+    }
+
+    /// <summary>
+    /// Turns about the vertical towards <paramref name="heading"/>, by at most the frame's share of
+    /// <see cref="AngularSpeed"/>. Worked with directions rather than angles: a walker heading straight on,
+    /// as most are most of the time, then costs a square root instead of two arc tangents and three sines.
+    /// </summary>
+    private void TurnTowards(Vector3 heading, float length, float dt)
+    {
+        if (length < 1e-5f)
             return;
-        var forward = Transform.Forward;
-        var yaw = MathF.Atan2(-forward.X, -forward.Z);
-        var wanted = MathF.Atan2(-heading.X, -heading.Z);
-        var turn = wanted - yaw;
-        turn -= MathF.Tau * MathF.Floor((turn + MathF.PI) / MathF.Tau);
-        var most = AngularSpeed * (MathF.PI / 180f) * dt;
-        Transform.Rotation = Quaternion.CreateFromYawPitchRoll(yaw + Math.Clamp(turn, -most, most), 0f, 0f);
+        var wanted = heading / length;
+        var forward = Flat(Transform.Forward);
+        var forwardLength = forward.Length();
+        if (forwardLength < 1e-6f)
+        {
+            Transform.Rotation = Facing(wanted);
+            return;
+        }
+
+        forward /= forwardLength;
+        var limit = MathF.Max(0f, AngularSpeed * (MathF.PI / 180f) * dt);
+        if (limit != _turnLimit)
+        {
+            (_turnLimitSin, _turnLimitCos) = MathF.SinCos(limit);
+            _turnLimit = limit;
+        }
+
+        // Within the limit the agent faces its heading; beyond it, it turns the limit's way round to it.
+        var cos = Vector3.Dot(forward, wanted);
+        if (limit >= MathF.PI || cos >= _turnLimitCos)
+        {
+            Transform.Rotation = Facing(wanted);
+            return;
+        }
+
+        var leftward = (forward.Z * wanted.X) - (forward.X * wanted.Z);
+        var side = leftward >= 0f ? _turnLimitSin : -_turnLimitSin;
+        var turned = new Vector3((forward.X * _turnLimitCos) + (forward.Z * side), 0f, (forward.Z * _turnLimitCos) - (forward.X * side));
+        Transform.Rotation = Facing(turned);
+    }
+
+    /// <summary>The yaw that points −Z along the flat unit <paramref name="direction"/>: half way between the two, without an angle.</summary>
+    private static Quaternion Facing(Vector3 direction)
+    {
+        var y = -direction.X;
+        var w = 1f - direction.Z;
+        var norm = MathF.Sqrt((y * y) + (w * w));
+        return norm < 1e-6f ? new Quaternion(0f, 1f, 0f, 0f) : new Quaternion(0f, y / norm, 0f, w / norm);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);

@@ -59,9 +59,16 @@ public class NavAgentTests
         var grid = host.Engine.Navigation!;
 
         Assert.True(agent.SetDestination(new Vector3(-2f, 0f, 10f)));
+        var planned = agent.RemainingDistance;
+        var walked = 0f;
         Assert.True(host.StepUntil(() =>
         {
             Assert.True(grid.IsWalkable(agent.Transform.Position), $"off the grid at {agent.Transform.Position}");
+
+            // Round every corner, what is left is what was planned less what was walked.
+            walked += new Vector2(agent.Velocity.X, agent.Velocity.Z).Length() * Frame;
+            if (agent.HasPath)
+                Assert.Equal(planned - walked, agent.RemainingDistance, 0.05f);
             return !agent.HasPath;
         }, maxSeconds: 20f));
 
@@ -175,4 +182,36 @@ public class NavAgentTests
         agent.SetDestination(new Vector3(-2f, 0f, -12f));
         Assert.Equal(Vector3.Distance(new Vector3(0f, 0f, -10f), new Vector3(-2f, 0f, -12f)), agent.RemainingDistance, 0.01f);
     }
+
+    [Theory]
+    [InlineData(1f, 0f)]
+    [InlineData(-1f, 0f)]
+    [InlineData(0.3f, 1f)]
+    [InlineData(-0.2f, 1f)]
+    [InlineData(0.5f, -1f)]
+    public void An_agent_turns_the_short_way_round_at_its_angular_speed_until_it_faces_where_it_walks(float x, float z)
+    {
+        using var host = Grounds.Start(scene => Grounds.Agent(scene, Vector3.Zero));
+        var agent = host.FindComponent<NavAgent>()!;
+        var heading = Vector3.Normalize(new Vector3(x, 0f, z));
+        Assert.True(agent.SetDestination(heading * 12f));
+
+        var wanted = Yaw(heading);
+        var limit = agent.AngularSpeed * Frame;
+        var before = Yaw(agent.Transform.Forward);
+        for (var frame = 0; frame < 60 && agent.HasPath; frame++)
+        {
+            host.Step();
+            var yaw = Yaw(agent.Transform.Forward);
+            Assert.Equal(Math.Clamp(Wrap(wanted - before), -limit, limit), Wrap(yaw - before), 0.05f);
+            before = yaw;
+        }
+
+        Assert.Equal(0f, Wrap(Yaw(agent.Transform.Forward) - wanted), 0.05f);
+    }
+
+    /// <summary>Degrees about the vertical from −Z, growing towards −X.</summary>
+    private static float Yaw(Vector3 forward) => MathF.Atan2(-forward.X, -forward.Z) * (180f / MathF.PI);
+
+    private static float Wrap(float degrees) => degrees - (360f * MathF.Floor((degrees + 180f) / 360f));
 }
