@@ -321,7 +321,9 @@ public sealed partial class AI : Component, INpcBrain, INpcHealthListener, IUsab
     {
         while (true)
         {
-            if (footSteps.Count > 0 && stepInterval > 0f && footstepsFx is not null)
+            // The interval first: it is the brain's own, while the clip list is an object of its own that a
+            // standing crowd, checking every frame, would otherwise fetch for nothing.
+            if (stepInterval > 0f && footSteps.Count > 0 && footstepsFx is not null)
             {
                 footstepsFx.Pitch = 1f;
                 footstepsFx.Volume = footStepVol;
