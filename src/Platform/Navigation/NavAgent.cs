@@ -14,8 +14,11 @@ public sealed class NavAgent : Component
 {
     private const float Arrived = 1e-3f;
 
-    // Room for a long path from the start, so an agent's first walks allocate nothing.
-    private readonly List<Vector3> _corners = new(32);
+    // The path's corners in an array of the agent's own, with room for a long path from the start so that
+    // its first walks allocate nothing: the walk reads them every frame, and a list would put one more
+    // object between the agent and its corners.
+    private Vector3[] _corners = new Vector3[32];
+    private int _cornerCount;
     private int _next;
     private float _currentSpeed;
     private Vector3 _pathGoal;
@@ -53,7 +56,7 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>True while a path remains to be walked; false once the agent has arrived.</summary>
-    public bool HasPath => _next < _corners.Count;
+    public bool HasPath => _next < _cornerCount;
 
     public bool PathPending => false;
 
@@ -90,17 +93,17 @@ public sealed class NavAgent : Component
         }
 
         if (HasPath && Flat(target - _pathGoal).Length() < grid.CellSize && grid.IsWalkable(target)
-            && grid.IsClearLine(_next < _corners.Count - 1 ? _corners[^2] : Transform.Position, target))
+            && grid.IsClearLine(_next < _cornerCount - 1 ? _corners[_cornerCount - 2] : Transform.Position, target))
         {
             _pathGoal = target;
-            _corners[^1] = new Vector3(target.X, grid.HeightAt(target.X, target.Z), target.Z);
+            _corners[_cornerCount - 1] = new Vector3(target.X, grid.HeightAt(target.X, target.Z), target.Z);
             MeasureBeyondNext();
             return true;
         }
 
         _pathGoal = target;
         _next = 0;
-        var found = grid.FindPath(Transform.Position, target, _corners);
+        var found = grid.FindPath(Transform.Position, target, ref _corners, out _cornerCount);
         MeasureBeyondNext();
         return found;
     }
@@ -118,7 +121,7 @@ public sealed class NavAgent : Component
 
     public void ResetPath()
     {
-        _corners.Clear();
+        _cornerCount = 0;
         _next = 0;
         _lengthBeyondNext = 0f;
         _currentSpeed = 0f;
@@ -153,7 +156,7 @@ public sealed class NavAgent : Component
         var step = MathF.Min(_currentSpeed * dt, left);
         var start = Transform.Position;
         var position = start;
-        while (step > 0f && _next < _corners.Count)
+        while (step > 0f && _next < _cornerCount)
         {
             var toCorner = Flat(_corners[_next] - position);
             var distance = toCorner.Length();
@@ -180,7 +183,7 @@ public sealed class NavAgent : Component
         TurnTowards(ground, walked, dt);
         if (left - walked <= Arrived)
         {
-            _corners.Clear();
+            _cornerCount = 0;
             _next = 0;
             _lengthBeyondNext = 0f;
             _currentSpeed = 0f;
@@ -190,7 +193,7 @@ public sealed class NavAgent : Component
     private void MeasureBeyondNext()
     {
         var total = 0f;
-        for (var i = _next + 1; i < _corners.Count; i++)
+        for (var i = _next + 1; i < _cornerCount; i++)
             total += Flat(_corners[i] - _corners[i - 1]).Length();
         _lengthBeyondNext = total;
     }

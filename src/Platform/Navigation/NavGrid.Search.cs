@@ -16,6 +16,7 @@ public sealed partial class NavGrid
     private readonly int[] _closed;
     private readonly OpenList _open = new();
     private readonly List<int> _cells = new(1024);
+    private readonly List<Vector3> _pathCorners = new(64);
     private int _search;
 
     /// <summary>How far a start or goal off walkable cells may be moved onto them.</summary>
@@ -55,6 +56,20 @@ public sealed partial class NavGrid
         var end = reached == goal ? goalPoint : CenterOf(reached);
         Pull(new Vector3(from.X, HeightAt(from.X, from.Z), from.Z), end, corners);
         return true;
+    }
+
+    /// <summary>
+    /// <see cref="FindPath(Vector3, Vector3, List{Vector3})"/> into an array of the caller's own, grown when the
+    /// path is longer than it; <paramref name="count"/> corners of it are the path.
+    /// </summary>
+    public bool FindPath(Vector3 from, Vector3 to, ref Vector3[] corners, out int count)
+    {
+        var found = FindPath(from, to, _pathCorners);
+        count = _pathCorners.Count;
+        if (corners.Length < count)
+            Array.Resize(ref corners, Math.Max(count, 2 * corners.Length));
+        _pathCorners.CopyTo(corners);
+        return found;
     }
 
     /// <summary>True when a straight walk over the ground from <paramref name="a"/> to <paramref name="b"/> crosses walkable cells only.</summary>
