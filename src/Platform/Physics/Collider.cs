@@ -41,6 +41,9 @@ public abstract class Collider : Component
     /// <summary>The object's physics layer, 0 to 31.</summary>
     public int Layer => GameObject.Layer;
 
+    /// <summary>The object's layer as of its last change, read by the queries; see <see cref="SceneObject.Layer"/>.</summary>
+    internal int ObjectLayer { get; set; }
+
     internal bool IsRegistered { get; set; }
 
     /// <summary>When it joined the world; queries report colliders in this order.</summary>
@@ -85,7 +88,11 @@ public abstract class Collider : Component
     /// <summary>Whether <paramref name="capsule"/> overlaps the shape, and how to push it out.</summary>
     internal abstract bool Touch(in Capsule capsule, out Contact contact);
 
-    protected internal sealed override void OnEnable() => Engine.Physics.Register(this);
+    protected internal sealed override void OnEnable()
+    {
+        ObjectLayer = GameObject.Layer;
+        Engine.Physics.Register(this);
+    }
 
     protected internal sealed override void OnDisable() => Engine.Physics.Unregister(this);
 

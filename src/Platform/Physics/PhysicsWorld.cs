@@ -192,7 +192,7 @@ public sealed partial class PhysicsWorld
     }
 
     private static bool Accepts(Collider collider, int layerMask, bool includeTriggers) =>
-        (includeTriggers || !collider.IsTrigger) && LayerMask.Contains(layerMask, collider.GameObject.Layer);
+        (includeTriggers || !collider.IsTrigger) && LayerMask.Contains(layerMask, collider.ObjectLayer);
 
     private int NextStamp()
     {

@@ -1,4 +1,5 @@
 using Wildshot.Platform.Hosting;
+using Wildshot.Platform.Physics;
 using Wildshot.Platform.Replay;
 
 namespace Wildshot.Platform.Scenes;
@@ -11,6 +12,7 @@ namespace Wildshot.Platform.Scenes;
 public sealed class SceneObject
 {
     private readonly List<Component> _components = new();
+    private int _layer;
     private string _name;
     private bool _activeInHierarchy = true;
     private LifecycleStage _stage;
@@ -35,8 +37,20 @@ public sealed class SceneObject
 
     public string Tag { get; set; } = "Untagged";
 
-    /// <summary>Physics layer, 0 to 31.</summary>
-    public int Layer { get; set; }
+    /// <summary>Physics layer, 0 to 31. Its colliders keep a copy, so a query can pass over one without a visit to the object.</summary>
+    public int Layer
+    {
+        get => _layer;
+        set
+        {
+            _layer = value;
+            foreach (var component in _components)
+            {
+                if (component is Collider collider)
+                    collider.ObjectLayer = value;
+            }
+        }
+    }
 
     public Transform Transform { get; }
 

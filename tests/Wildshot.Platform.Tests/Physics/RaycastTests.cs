@@ -35,6 +35,26 @@ public class RaycastTests
     }
 
     [Fact]
+    public void An_object_moved_to_another_layer_is_met_on_that_layer_only_whether_its_collider_was_on_or_off()
+    {
+        SphereCollider ball = null!;
+        using var host = TestWorld.Start(scene => ball = Shapes.Sphere(scene, "ball", new Vector3(0f, 0f, -5f), layer: 5));
+        var physics = host.Engine.Physics;
+        bool Meets(int layer) => physics.Raycast(Vector3.Zero, Ahead, 100f, 1 << layer, out _);
+        Assert.True(Meets(5));
+
+        ball.GameObject.Layer = 9;
+        Assert.False(Meets(5));
+        Assert.True(Meets(9));
+
+        ball.Enabled = false;
+        ball.GameObject.Layer = 3;
+        ball.Enabled = true;
+        Assert.False(Meets(9));
+        Assert.True(Meets(3));
+    }
+
+    [Fact]
     public void A_ray_stops_at_its_length_and_a_zero_direction_meets_nothing()
     {
         using var host = TestWorld.Start(scene => Shapes.Sphere(scene, "ball", new Vector3(0f, 0f, -5f)));
