@@ -1,5 +1,6 @@
 using System.Numerics;
 using Wildshot.Game.Tests.Support;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Ai;
 
@@ -42,9 +43,6 @@ public class SteadyStateTests
 
         // Long enough for every list the crowding hunters need (sight-ray hits, broad-phase cells, paths) to have grown to its size.
         Run(3000);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(90);
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.During(() => Run(90)));
     }
 }

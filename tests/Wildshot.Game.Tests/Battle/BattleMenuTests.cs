@@ -4,6 +4,7 @@ using Wildshot.Game.Shell;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Ui;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Battle;
 
@@ -129,8 +130,6 @@ public class BattleMenuTests
     {
         using var host = BattleHost.Menu();
         host.StepSeconds(2f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepFrames(60);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.During(() => host.StepFrames(60)));
     }
 }

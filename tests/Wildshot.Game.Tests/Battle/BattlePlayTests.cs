@@ -5,6 +5,7 @@ using Wildshot.Game.Shell;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Packages.Shooter;
 using Wildshot.Platform.Hosting;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Battle;
 
@@ -112,10 +113,7 @@ public class BattlePlayTests
         }
 
         Run(1500);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Run(90);
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.During(() => Run(90)));
     }
 
     private static Wildshot.Platform.Scenes.SceneObject Box(HeadlessHost host, PickUpKind kind)

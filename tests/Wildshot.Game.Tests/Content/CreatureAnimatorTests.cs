@@ -2,6 +2,7 @@ using Wildshot.Game.Content.Creatures;
 using Wildshot.Game.Tests.Support;
 using Wildshot.Platform.Animation;
 using Wildshot.Platform.Scenes;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Content;
 
@@ -110,17 +111,17 @@ public class CreatureAnimatorTests
         animator.SetInteger(CreatureAnimations.StateParameter, 2);
         host.StepSeconds(1f);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var frame = 0; frame < 60; frame++)
+        Assert.Equal(0, Allocations.During(() =>
         {
-            animator.SetInteger(CreatureAnimations.StateParameter, frame / 15 % 3);
-            if (frame == 30)
-                pose.PlayHit();
-            root.Transform.LocalPosition += new System.Numerics.Vector3(0.05f, 0f, 0f);
-            host.Step();
-        }
-
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+            for (var frame = 0; frame < 60; frame++)
+            {
+                animator.SetInteger(CreatureAnimations.StateParameter, frame / 15 % 3);
+                if (frame == 30)
+                    pose.PlayHit();
+                root.Transform.LocalPosition += new System.Numerics.Vector3(0.05f, 0f, 0f);
+                host.Step();
+            }
+        }));
     }
 
     /// <summary>The widest swing of the front left leg over the next second, in radians.</summary>

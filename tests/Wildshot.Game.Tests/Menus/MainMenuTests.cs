@@ -7,6 +7,7 @@ using Wildshot.Packages.Tween;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Rendering;
 using Wildshot.Platform.Ui;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Menus;
 
@@ -132,9 +133,7 @@ public class MainMenuTests
         using var host = MenuHost.Boot();
         host.Open(screen);
         host.StepSeconds(3f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepFrames(60);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.During(() => host.StepFrames(60)));
     }
 
     private static IEnumerable<string> Labels(GameManager manager) =>

@@ -14,6 +14,7 @@ using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Input;
 using Wildshot.Platform.Navigation;
 using Wildshot.Platform.Ui;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Play;
 
@@ -299,9 +300,7 @@ public class LevelPlayTests
 
         // By then every animal has walked to its goal and idles there, the level's steady state.
         host.StepSeconds(20f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepFrames(60);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.During(() => host.StepFrames(60)));
     }
 
     private static int CareerAward(int level) => CareerScene.Plan.Levels[level - 1].CoinAward;

@@ -2,6 +2,7 @@ using Wildshot.Game.Tests.Support;
 using Wildshot.Game.Ui;
 using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Input;
+using Wildshot.Tests.Kit;
 
 namespace Wildshot.Game.Tests.Ui;
 
@@ -36,9 +37,7 @@ public class FPSDisplayTests
         using var host = Overlay();
         PressToggle(host);
         host.StepFrames(120);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.StepFrames(30);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        Assert.Equal(0, Allocations.During(() => host.StepFrames(30)));
     }
 
     private static HeadlessHost Overlay() => GameHost.With(scene => scene.CreateObject("FPS").AddComponent<FPSDisplay>());
