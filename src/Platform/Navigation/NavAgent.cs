@@ -121,10 +121,7 @@ public sealed class NavAgent : Component
 
     public void ResetPath()
     {
-        _cornerCount = 0;
-        _next = 0;
-        _lengthBeyondNext = 0f;
-        _currentSpeed = 0f;
+        DropPath();
         Velocity = Vector3.Zero;
     }
 
@@ -156,6 +153,7 @@ public sealed class NavAgent : Component
         var step = MathF.Min(_currentSpeed * dt, left);
         var start = Transform.Position;
         var position = start;
+        var passed = _next;
         while (step > 0f && _next < _cornerCount)
         {
             var toCorner = Flat(_corners[_next] - position);
@@ -165,7 +163,6 @@ public sealed class NavAgent : Component
                 position = new Vector3(_corners[_next].X, position.Y, _corners[_next].Z);
                 step -= distance;
                 _next++;
-                MeasureBeyondNext();
             }
             else
             {
@@ -174,6 +171,8 @@ public sealed class NavAgent : Component
             }
         }
 
+        if (_next != passed)
+            MeasureBeyondNext();
         position.Y = grid.HeightAt(position.X, position.Z);
         Transform.Position = position;
         var moved = position - start;
@@ -182,12 +181,16 @@ public sealed class NavAgent : Component
         var walked = ground.Length();
         TurnTowards(ground, walked, dt);
         if (left - walked <= Arrived)
-        {
-            _cornerCount = 0;
-            _next = 0;
-            _lengthBeyondNext = 0f;
-            _currentSpeed = 0f;
-        }
+            DropPath();
+    }
+
+    /// <summary>Ends the walk where the agent stands, keeping the last step's velocity.</summary>
+    private void DropPath()
+    {
+        _cornerCount = 0;
+        _next = 0;
+        _lengthBeyondNext = 0f;
+        _currentSpeed = 0f;
     }
 
     private void MeasureBeyondNext()

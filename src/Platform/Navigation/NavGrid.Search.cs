@@ -62,7 +62,7 @@ public sealed partial class NavGrid
     /// <see cref="FindPath(Vector3, Vector3, List{Vector3})"/> into an array of the caller's own, grown when the
     /// path is longer than it; <paramref name="count"/> corners of it are the path.
     /// </summary>
-    public bool FindPath(Vector3 from, Vector3 to, ref Vector3[] corners, out int count)
+    internal bool FindPath(Vector3 from, Vector3 to, ref Vector3[] corners, out int count)
     {
         var found = FindPath(from, to, _pathCorners);
         count = _pathCorners.Count;
