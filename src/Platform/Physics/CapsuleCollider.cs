@@ -14,6 +14,13 @@ public sealed class CapsuleCollider : Collider
     private float _radius = 0.5f;
     private float _height = 2f;
 
+    // The centre's offset from the object's origin and the half axis of the last full pose. A root that has
+    // only moved since (a walker going straight, a quarry running its circle) shifts them by its position:
+    // the full pose adds the translation last too, so both give the same shape to the bit.
+    private Vector3 _offset;
+    private Vector3 _halfAxis;
+    private int _posedLinearChanges = -1;
+
     public Vector3 Center
     {
         get => _center;
@@ -34,14 +41,32 @@ public sealed class CapsuleCollider : Collider
 
     internal override void RefreshPose()
     {
-        var m = Transform.LocalToWorld;
-        var center = Vector3.Transform(Center, m);
+        var transform = Transform;
+        var isRoot = transform.Parent is null;
+        if (isRoot && !ShapeChanged && transform.LinearChanges == _posedLinearChanges)
+        {
+            Place(transform.LocalPosition, _shape.Radius);
+            return;
+        }
+
+        var m = transform.LocalToWorld;
+        var linear = m;
+        linear.Translation = Vector3.Zero;
+        _offset = Vector3.Transform(Center, linear);
         var up = AxisY(m);
         var upScale = up.Length();
         var radius = Radius * MathF.Max(AxisX(m).Length(), AxisZ(m).Length());
         var half = MathF.Max(0f, (Height * upScale * 0.5f) - radius);
         var axis = upScale > 1e-9f ? up / upScale : Vector3.UnitY;
-        _shape = new Capsule(center - (axis * half), center + (axis * half), radius);
+        _halfAxis = axis * half;
+        _posedLinearChanges = isRoot ? transform.LinearChanges : -1;
+        Place(m.Translation, radius);
+    }
+
+    private void Place(Vector3 origin, float radius)
+    {
+        var center = _offset + origin;
+        _shape = new Capsule(center - _halfAxis, center + _halfAxis, radius);
         Bounds = _shape.Bounds;
     }
 

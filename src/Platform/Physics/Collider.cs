@@ -12,9 +12,11 @@ public abstract class Collider : Component
 {
     private bool _isStatic;
 
-    // The transform's world pose the shape was last worked out from, and whether a setter changed the shape
-    // since: a collider standing still costs the per-frame sync a look, not a pose.
+    // The transform's pose the shape was last worked out from (a root's count of local changes, another's
+    // world version), and whether a setter changed the shape since: a collider standing still costs the
+    // per-frame sync a look, not a pose, and a root's look works out no matrix.
     private int _posedVersion;
+    private int _posedLocalChanges = -1;
     private bool _shapeChanged = true;
 
     /// <summary>A trigger is skipped by queries unless they ask for triggers, and never blocks a mover.</summary>
@@ -62,7 +64,12 @@ public abstract class Collider : Component
     internal bool InLargeList { get; set; }
 
     /// <summary>False once the transform (or an ancestor) moved or the shape changed since the last <see cref="Pose"/>.</summary>
-    internal bool IsPoseCurrent => !_shapeChanged && Transform.IsWorldStill(_posedVersion);
+    internal bool IsPoseCurrent => !_shapeChanged && (Transform.Parent is null
+        ? Transform.LocalChanges == _posedLocalChanges
+        : Transform.IsWorldStill(_posedVersion));
+
+    /// <summary>True while a setter has changed the shape since the last <see cref="Pose"/>.</summary>
+    private protected bool ShapeChanged => _shapeChanged;
 
     /// <summary>Recomputes the world shape and <see cref="Bounds"/> from the transform.</summary>
     internal abstract void RefreshPose();
@@ -71,7 +78,18 @@ public abstract class Collider : Component
     internal void Pose()
     {
         RefreshPose();
-        _posedVersion = Transform.WorldVersion;
+        var transform = Transform;
+        if (transform.Parent is null)
+        {
+            _posedLocalChanges = transform.LocalChanges;
+            _posedVersion = -1;
+        }
+        else
+        {
+            _posedVersion = transform.WorldVersion;
+            _posedLocalChanges = -1;
+        }
+
         _shapeChanged = false;
     }
 

@@ -42,6 +42,7 @@ public sealed class Transform
         set
         {
             _localPosition = value;
+            LocalChanges++;
             GameObject.MarkChanged();
             Invalidate();
             PositionWatcher?.PositionChanged(this);
@@ -56,7 +57,10 @@ public sealed class Transform
         get => _localRotation;
         set
         {
+            if (value != _localRotation)
+                LinearChanges++;
             _localRotation = value;
+            LocalChanges++;
             GameObject.MarkChanged();
             Invalidate();
         }
@@ -67,7 +71,10 @@ public sealed class Transform
         get => _localScale;
         set
         {
+            if (value != _localScale)
+                LinearChanges++;
             _localScale = value;
+            LocalChanges++;
             Invalidate();
         }
     }
@@ -142,7 +149,7 @@ public sealed class Transform
         Parent?._children.Remove(this);
         Parent = parent;
         parent?._children.Add(this);
-        Invalidate();
+        Reparented();
         if (worldPositionStays)
         {
             Position = position;
@@ -192,10 +199,29 @@ public sealed class Transform
     /// </summary>
     internal bool IsWorldStill(int version) => !_worldDirty && _worldVersion == version;
 
+    /// <summary>
+    /// Counts the changes of the local pose and of the parent. A root's world pose is its local pose, so a
+    /// reader that kept the count knows a root has not moved without working out its matrix.
+    /// </summary>
+    internal int LocalChanges { get; private set; }
+
+    /// <summary>
+    /// Counts the changes of rotation, scale and parent, setting the same value again not counted: while it
+    /// stands, a root's matrix differs only in its translation, and a shape worked out from it only shifts.
+    /// </summary>
+    internal int LinearChanges { get; private set; }
+
     internal void DetachAll()
     {
         Parent?._children.Remove(this);
         Parent = null;
+        Reparented();
+    }
+
+    private void Reparented()
+    {
+        LocalChanges++;
+        LinearChanges++;
         Invalidate();
     }
 

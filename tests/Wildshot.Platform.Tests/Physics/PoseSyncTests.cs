@@ -1,6 +1,7 @@
 using System.Numerics;
 using Wildshot.Platform.Physics;
 using Wildshot.Platform.Scenes;
+using Wildshot.Platform.Hosting;
 using Wildshot.Platform.Tests.Support;
 using Wildshot.Tests.Kit;
 
@@ -20,6 +21,11 @@ public class PoseSyncTests
         { "sphere center", 3.5f },
         { "capsule radius", 4f },
         { "capsule center", 3.5f },
+        { "capsule moved", 2.5f },
+        { "capsule turned", 4f },
+        { "capsule scaled", 4f },
+        { "capsule moved then turned", 2f },
+        { "capsule parented", 2.5f },
         { "box size", 4f },
         { "box center", 3.5f },
         { "mover radius", 4f },
@@ -63,6 +69,51 @@ public class PoseSyncTests
         Assert.Equal(4.5f, hit.Distance, 1e-4f);
     }
 
+    [Fact]
+    public void A_capsule_that_only_moved_is_met_exactly_where_a_full_pose_puts_it()
+    {
+        // Two worlds walk the same tilted, off-centre capsule along the same path, turning now and then; in the
+        // second, setting its radius again before each sync makes it work the whole pose out every time.
+        using var shifted = TestWorld.Start(Walker);
+        using var posed = TestWorld.Start(Walker);
+        for (var step = 1; step <= 40; step++)
+        {
+            foreach (var host in (ReadOnlySpan<HeadlessHost>)[shifted, posed])
+            {
+                var walker = host.Find("walker")!;
+                walker.Transform.Position += new Vector3(0.37f, 0.01f, -0.21f);
+                if (step % 15 == 0)
+                    walker.Transform.EulerAngles += new Vector3(0f, 33f, 4f);
+                if (host == posed)
+                {
+                    var capsule = walker.GetComponent<CapsuleCollider>()!;
+                    capsule.Radius = capsule.Radius;
+                }
+
+                host.Engine.Physics.SyncTransforms();
+            }
+
+            // Past the side of the capsule, where the distance to its surface changes fastest with its place.
+            var walkerPose = posed.Find("walker")!.Transform.LocalToWorld;
+            var origin = Vector3.Transform(new Vector3(0.1f, 0.6f, -0.05f), walkerPose) + new Vector3(0.38f, 0f, 20f);
+            Assert.True(shifted.Engine.Physics.Raycast(origin, -Vector3.UnitZ, 100f, LayerMask.All, out var a));
+            Assert.True(posed.Engine.Physics.Raycast(origin, -Vector3.UnitZ, 100f, LayerMask.All, out var b));
+            Assert.Equal(b.Distance, a.Distance);
+            Assert.Equal(b.Normal, a.Normal);
+        }
+
+        static void Walker(Scene scene)
+        {
+            var walker = scene.CreateObject("walker");
+            walker.Transform.Position = new Vector3(0f, 0f, -5f);
+            walker.Transform.EulerAngles = new Vector3(7f, 20f, 0f);
+            var capsule = walker.AddComponent<CapsuleCollider>();
+            capsule.Center = new Vector3(0.1f, 0.6f, -0.05f);
+            capsule.Radius = 0.4f;
+            capsule.Height = 1.2f;
+        }
+    }
+
     /// <summary>Every collider stands with its near face 4.5 m down the ray; the parented ones under a holder at the origin.</summary>
     private static Collider Build(Scene scene, string change)
     {
@@ -71,7 +122,13 @@ public class PoseSyncTests
         {
             case "capsule radius":
             case "capsule center":
+            case "capsule moved":
+            case "capsule turned":
+            case "capsule scaled":
+            case "capsule moved then turned":
+            case "capsule parented":
             {
+                scene.CreateObject("holder").Transform.Position = new Vector3(0f, 0f, 2f);
                 var capsule = scene.CreateObject("capsule").AddComponent<CapsuleCollider>();
                 capsule.Transform.Position = ahead;
                 return capsule;
@@ -112,6 +169,24 @@ public class PoseSyncTests
                 break;
             case "capsule center":
                 ((CapsuleCollider)collider).Center = new Vector3(0f, 0f, 1f);
+                break;
+            case "capsule moved":
+                collider.Transform.Position = new Vector3(0f, 0f, -3f);
+                break;
+            case "capsule turned":
+                collider.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+                break;
+            case "capsule scaled":
+                collider.Transform.LocalScale = new Vector3(1f, 1f, 2f);
+                break;
+            case "capsule moved then turned":
+                // A sync between the two: the move alone shifts the shape, the turn must still be seen after it.
+                collider.Transform.Position = new Vector3(0f, 0f, -3f);
+                collider.GameObject.Engine.Physics.SyncTransforms();
+                collider.Transform.EulerAngles = new Vector3(90f, 0f, 0f);
+                break;
+            case "capsule parented":
+                collider.Transform.SetParent(collider.GameObject.Engine.Find("holder")!.Transform, worldPositionStays: false);
                 break;
             case "box size":
                 ((BoxCollider)collider).Size = new Vector3(2f, 2f, 2f);
