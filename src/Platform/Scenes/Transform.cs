@@ -90,7 +90,12 @@ public sealed class Transform
 
     public Vector3 Position
     {
-        get => Parent is null ? _localPosition : LocalToWorld.Translation;
+        // A stale child read only for its place (a walker's footsteps, its voice) is worked out from its
+        // parent and not kept posed: kept, it would have every later move of the walker mark it stale again.
+        // The sum is the one its matrix's translation comes from, so both agree to the bit.
+        get => Parent is null ? _localPosition
+            : _worldDirty ? Vector3.Transform(_localPosition, Parent.LocalToWorld)
+            : _world.Translation;
         set
         {
             if (Parent is null || !Matrix4x4.Invert(Parent.LocalToWorld, out var toParent))

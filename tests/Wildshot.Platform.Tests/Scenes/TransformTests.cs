@@ -50,7 +50,10 @@ public class TransformTests
         VectorAssert.Near(-Vector3.UnitX, child.Forward, 1e-4f);
     }
 
-    /// <summary>Which of the descendants are read after each move of the root: every one must see every move, read or not in between.</summary>
+    /// <summary>
+    /// Which of the descendants are read after each move of the root, for their place or (with a !) their
+    /// matrix: every one must see every move, read or not in between.
+    /// </summary>
     [Theory]
     [InlineData("")]
     [InlineData("a")]
@@ -58,6 +61,10 @@ public class TransformTests
     [InlineData("b")]
     [InlineData("a,b,g")]
     [InlineData("g,a")]
+    [InlineData("a!")]
+    [InlineData("g!")]
+    [InlineData("g!,a")]
+    [InlineData("a!,b!,g!")]
     public void Descendants_follow_every_move_of_an_ancestor_whichever_of_them_were_read_between_the_moves(string readBetween)
     {
         using var host = TestWorld.Empty();
@@ -75,13 +82,41 @@ public class TransformTests
         {
             root.Position = new Vector3(10f * move, 0f, 0f);
             foreach (var name in readBetween.Split(',', StringSplitOptions.RemoveEmptyEntries))
-                _ = byName[name].Position;
+            {
+                if (name.EndsWith('!'))
+                    _ = byName[name.TrimEnd('!')].LocalToWorld;
+                else
+                    _ = byName[name].Position;
+            }
         }
 
         root.Position = new Vector3(40f, 0f, 0f);
         VectorAssert.Near(new Vector3(41f, 0f, 0f), a.Position, 1e-4f);
         VectorAssert.Near(new Vector3(40f, 0f, 1f), b.Position, 1e-4f);
         VectorAssert.Near(new Vector3(41f, 1f, 0f), g.Position, 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(0f, 0f, 0f, 1f)]
+    [InlineData(0f, 137f, 0f, 1f)]
+    [InlineData(23f, -71f, 11f, 1f)]
+    [InlineData(-40f, 200f, 75f, 0.37f)]
+    public void A_stale_child_is_placed_to_the_bit_where_its_matrix_puts_it(float pitch, float yaw, float roll, float scale)
+    {
+        using var host = TestWorld.Empty();
+        var scene = host.Scenes.ActiveScene;
+        var parent = scene.CreateObject("p").Transform;
+        var child = scene.CreateObject("c", parent).Transform;
+        child.LocalPosition = new Vector3(0.31f, 1.7f, -2.9f);
+        child.LocalEulerAngles = new Vector3(5f, 10f, 0f);
+        parent.LocalScale = new Vector3(scale, scale * 1.3f, scale);
+        for (var move = 1; move <= 5; move++)
+        {
+            parent.Position = new Vector3(1234.567f * move, 3.21f * move, -987.65f * move);
+            parent.EulerAngles = new Vector3(pitch, yaw * move, roll);
+            var place = child.Position;
+            Assert.Equal(child.LocalToWorld.Translation, place);
+        }
     }
 
     [Fact]
