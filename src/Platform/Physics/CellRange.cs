@@ -4,4 +4,6 @@ namespace Wildshot.Platform.Physics;
 internal readonly record struct CellRange(int MinX, int MinZ, int MaxX, int MaxZ)
 {
     public long Count => ((long)MaxX - MinX + 1) * ((long)MaxZ - MinZ + 1);
+
+    public bool Contains(int x, int z) => x >= MinX && x <= MaxX && z >= MinZ && z <= MaxZ;
 }

@@ -99,16 +99,7 @@ internal sealed class SpatialGrid
             for (var z = range.MinZ; z <= range.MaxZ; z++)
             {
                 for (var x = range.MinX; x <= range.MaxX; x++)
-                {
-                    var slot = Find(Key(x, z));
-                    ref var cell = ref _table[slot];
-                    RemoveFrom(ref cell, collider);
-                    if (cell.Count == 0)
-                    {
-                        _spare.Push(cell.Colliders!);
-                        Vacate(slot);
-                    }
-                }
+                    Leave(x, z, collider);
             }
         }
 
@@ -116,18 +107,61 @@ internal sealed class SpatialGrid
             _hasExtent = false;
     }
 
-    /// <summary>Re-bins a collider whose bounds changed; nothing moves when it still covers the same cells.</summary>
+    /// <summary>Takes a collider out of cell (x, z), giving the cell's array back when it empties.</summary>
+    private void Leave(int x, int z, Collider collider)
+    {
+        var slot = Find(Key(x, z));
+        ref var cell = ref _table[slot];
+        RemoveFrom(ref cell, collider);
+        if (cell.Count == 0)
+        {
+            _spare.Push(cell.Colliders!);
+            Vacate(slot);
+        }
+    }
+
+    /// <summary>
+    /// Re-bins a collider whose bounds changed: it leaves only the cells it no longer covers and joins only the
+    /// ones it newly covers. A walker crossing into the next cell thus visits that one cell, not the one it
+    /// stays in as well; those are a crowd's costliest waits for memory in a large level.
+    /// </summary>
     public void Update(Collider collider)
     {
         var range = RangeOf(collider.Bounds);
-        if (range == collider.Cells)
+        var old = collider.Cells;
+        if (range == old)
         {
             _extent = _extent.Union(collider.Bounds);
             return;
         }
 
-        Remove(collider, emptied: false);
-        Insert(collider);
+        if (collider.InLargeList || range.Count > MaxCellsPerCollider)
+        {
+            Remove(collider, emptied: false);
+            Insert(collider);
+            return;
+        }
+
+        for (var z = old.MinZ; z <= old.MaxZ; z++)
+        {
+            for (var x = old.MinX; x <= old.MaxX; x++)
+            {
+                if (!range.Contains(x, z))
+                    Leave(x, z, collider);
+            }
+        }
+
+        for (var z = range.MinZ; z <= range.MaxZ; z++)
+        {
+            for (var x = range.MinX; x <= range.MaxX; x++)
+            {
+                if (!old.Contains(x, z))
+                    Add(ref FindOrAdd(Key(x, z)), collider);
+            }
+        }
+
+        collider.Cells = range;
+        _extent = _extent.Union(collider.Bounds);
     }
 
     private Collider[] NewArray(int length)

@@ -185,13 +185,18 @@ public class RaycastTests
     /// Roaming moves every sphere between rounds (the broad phase empties cells and fills others) and parks a
     /// crowd of 40 in one cell, more than a cell first has room for; a few spheres sit out each round. The
     /// roamers are static, moved by leaving the world and joining it again, so the grid keeps no spare room
-    /// for them and runs as full as it gets.
+    /// for them and runs as full as it gets. Drifting moves every sphere a few metres between rounds, and
+    /// sometimes far off or to another size, through the per-frame sync: it leaves the cells it no longer
+    /// covers and joins the ones it newly covers, one, two or four at a time.
     /// </summary>
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_grid_finds_what_testing_every_sphere_finds(bool roaming)
+    [InlineData("still")]
+    [InlineData("roaming")]
+    [InlineData("drifting")]
+    public void The_grid_finds_what_testing_every_sphere_finds(string moves)
     {
+        var roaming = moves == "roaming";
+        var drifting = moves == "drifting";
         var random = new Random(7);
         var spheres = new List<(Vector3 Center, float Radius)>();
         for (var i = 0; i < 400; i++)
@@ -213,6 +218,8 @@ public class RaycastTests
         {
             if (roaming && ray % 30 == 0)
                 Roam(ray / 30);
+            if (drifting && ray % 10 == 0)
+                Drift();
             var origin = new Vector3(Next(-130f, 130f), Next(-5f, 15f), Next(-130f, 130f));
             var direction = ray % 10 == 0
                 ? new Vector3(0f, -1f, 0f)
@@ -240,6 +247,16 @@ public class RaycastTests
                 Assert.Equal(expected.Min(e => e.Distance), nearest.Distance, 1e-3f);
         }
 
+        // Switched off, a sphere leaves every cell: none lingers where it once was. The first one stays, so
+        // that the world does not empty and forget its extent.
+        for (var i = 1; i < spheres.Count; i++)
+            host.Find(i.ToString())!.GetComponent<SphereCollider>()!.Enabled = false;
+        for (var row = -120f; row <= 120f; row += 2f)
+        {
+            physics.RaycastAll(new Vector3(-150f, 1f, row), Vector3.UnitX, 300f, LayerMask.All, hits);
+            Assert.All(Names(hits), name => Assert.Equal("0", name));
+        }
+
         void Roam(int round)
         {
             resting.Clear();
@@ -259,6 +276,23 @@ public class RaycastTests
                 else
                     joined[i] = joins++;
                 collider.Enabled = !sitsOut;
+            }
+
+            host.Step();
+        }
+
+        void Drift()
+        {
+            for (var i = 0; i < spheres.Count; i++)
+            {
+                var (center, radius) = spheres[i];
+                center = random.Next(20) == 0 ? RandomCenter() : center + new Vector3(Next(-6f, 6f), 0f, Next(-6f, 6f));
+                if (random.Next(10) == 0)
+                    radius = Next(0.2f, 6f);
+                spheres[i] = (center, radius);
+                var obj = host.Find(i.ToString())!;
+                obj.Transform.Position = center;
+                obj.GetComponent<SphereCollider>()!.Radius = radius;
             }
 
             host.Step();
